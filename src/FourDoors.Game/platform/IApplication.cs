@@ -1,0 +1,20 @@
+// Application services: platform, back key, quitting, scenes, pages and the log.
+namespace FourDoors.Game.Platform;
+
+public interface IApplication
+{
+    /// <summary>The platform the game reports, such as "Android".</summary>
+    string Platform { get; }
+
+    /// <summary>Whether the back key went down during this frame.</summary>
+    bool BackKeyDown { get; }
+
+    void Quit();
+
+    void LoadScene(string name);
+
+    /// <summary>Opens one of the configured pages; the game never sees the address.</summary>
+    void OpenPage(Page page);
+
+    void Log(string line);
+}

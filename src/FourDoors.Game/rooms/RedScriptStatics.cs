@@ -1,0 +1,7 @@
+// The red room's unsaved state.
+namespace FourDoors.Game.Rooms;
+
+public sealed class RedScriptStatics
+{
+    public int RedBasho;
+}
