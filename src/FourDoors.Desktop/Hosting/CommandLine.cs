@@ -1,0 +1,58 @@
+// The command line: every option of the game, each also settable in the settings file where it is a setting.
+using System.Globalization;
+
+namespace FourDoors.Desktop.Hosting;
+
+internal sealed record CommandLine
+{
+    public string? Store { get; private init; }
+
+    public string? SettingsFile { get; private init; }
+
+    public string Scene { get; private init; } = "OpeningScene";
+
+    public bool Headless { get; private init; }
+
+    public string? Script { get; private init; }
+
+    public string? Screenshot { get; private init; }
+
+    public int Frames { get; private init; } = 60;
+
+    public bool Hotspots { get; private init; }
+
+    public string? Platform { get; private init; }
+
+    public const string Usage =
+        "usage: FourDoors [--store PATH] [--settings PATH] [--scene NAME] [--platform NAME]\n" +
+        "                 [--headless --script FILE] [--screenshot FILE --frames N] [--hotspots]";
+
+    public static CommandLine Parse(string[] args)
+    {
+        var line = new CommandLine();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            line = args[i] switch
+            {
+                "--store" => line with { Store = Value() },
+                "--settings" => line with { SettingsFile = Value() },
+                "--scene" => line with { Scene = Value() },
+                "--platform" => line with { Platform = Value() },
+                "--headless" => line with { Headless = true },
+                "--script" => line with { Script = Value() },
+                "--screenshot" => line with { Screenshot = Value() },
+                "--frames" => line with { Frames = int.Parse(Value(), CultureInfo.InvariantCulture) },
+                "--hotspots" => line with { Hotspots = true },
+                _ => throw new ArgumentException($"unknown option {args[i]}"),
+            };
+        }
+
+        if (line.Headless && line.Script is null)
+        {
+            throw new ArgumentException("--headless needs --script FILE");
+        }
+
+        return line;
+    }
+}

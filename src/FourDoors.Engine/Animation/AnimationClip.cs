@@ -1,0 +1,24 @@
+// A clip: property tracks and events over a length of time, played by a trigger.
+namespace FourDoors.Engine.Animation;
+
+public sealed class AnimationClip(string trigger, float length, bool loops, IReadOnlyList<PropertyTrack> tracks)
+{
+    private readonly List<ClipEvent> events = [];
+
+    public string Trigger { get; } = trigger;
+
+    public float Length { get; } = length;
+
+    public bool Loops { get; } = loops;
+
+    public IReadOnlyList<PropertyTrack> Tracks { get; } = tracks;
+
+    /// <summary>Events in time order; events at the same time keep the order they were added in.</summary>
+    public IReadOnlyList<ClipEvent> Events => events;
+
+    public void Add(ClipEvent item)
+    {
+        var at = events.FindLastIndex(e => e.Time <= item.Time) + 1;
+        events.Insert(at, item);
+    }
+}

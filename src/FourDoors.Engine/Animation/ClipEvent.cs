@@ -1,0 +1,6 @@
+// A handler call at a time of a clip.
+using FourDoors.Engine.Scenes;
+
+namespace FourDoors.Engine.Animation;
+
+public sealed record ClipEvent(float Time, Binding Call);

@@ -1,0 +1,12 @@
+// How animations and delayed calls reach the game's handlers and report problems.
+using FourDoors.Engine.Scenes;
+
+namespace FourDoors.Engine.Animation;
+
+public interface IHandlerRunner
+{
+    /// <summary>Runs the handler; a handler that throws is logged, never passed on.</summary>
+    void Run(Binding call);
+
+    void Warn(string message);
+}

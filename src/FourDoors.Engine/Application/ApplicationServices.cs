@@ -1,0 +1,50 @@
+// The application services one game process gives its scripts.
+using FourDoors.Game.Platform;
+
+namespace FourDoors.Engine.Application;
+
+public sealed class ApplicationServices(Settings settings, GameLog log, IPageLauncher launcher) : IApplication
+{
+    public string Platform => settings.Platform;
+
+    /// <summary>Set by the host for the length of one frame.</summary>
+    public bool BackKeyDown { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The scene a handler asked for, loaded by the host once the handler has returned.</summary>
+    public string? PendingScene { get; set; }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+    }
+
+    public void LoadScene(string name)
+    {
+        PendingScene = name;
+    }
+
+    public void OpenPage(Page page)
+    {
+        var address = page switch
+        {
+            Page.Review => settings.ReviewPage,
+            Page.MoreApps => settings.MoreAppsPage,
+            _ => settings.PrivacyPage,
+        };
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        {
+            launcher.Launch(uri);
+        }
+        else
+        {
+            log.Write($"not opening the {page} page: its address \"{address}\" is not an http or https address");
+        }
+    }
+
+    public void Log(string line)
+    {
+        log.Write(line);
+    }
+}

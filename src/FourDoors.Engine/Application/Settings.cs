@@ -1,0 +1,48 @@
+// The game's settings: page addresses, advert identifiers, platform, video readiness and window size.
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace FourDoors.Engine.Application;
+
+/// <summary>Settings read from a JSON file; every value has a default.</summary>
+public sealed record Settings
+{
+    public string ReviewPage { get; init; } = "https://fourdoors.example/review";
+
+    public string MoreAppsPage { get; init; } = "https://fourdoors.example/more-games";
+
+    public string PrivacyPage { get; init; } = "https://fourdoors.example/privacy";
+
+    public string BannerAppId { get; init; } = "fourdoors-banner-app";
+
+    public string BannerAdUnitId { get; init; } = "fourdoors-banner-bottom";
+
+    public string VideoGameId { get; init; } = "1000001";
+
+    /// <summary>The platform reported to the game; the window plays the phone.</summary>
+    public string Platform { get; init; } = "Android";
+
+    /// <summary>Whether the simulated video service has a video ready to show.</summary>
+    public bool VideoAdReady { get; init; } = true;
+
+    /// <summary>Window size in pixels; 0 sizes the window to the screen.</summary>
+    public int WindowWidth { get; init; }
+
+    public int WindowHeight { get; init; }
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    /// <summary>Reads a settings file; an unknown key or a malformed file is an error, not a silent default.</summary>
+    public static Settings Read(string path)
+    {
+        using var file = File.OpenRead(path);
+        return JsonSerializer.Deserialize<Settings>(file, Options)
+            ?? throw new JsonException($"{path} holds no settings");
+    }
+}

@@ -1,0 +1,10 @@
+// A call of one handler on one script object, as a button, an animation event or a delayed call makes it.
+namespace FourDoors.Engine.Scenes;
+
+public sealed record Binding(ScriptObject Script, string Handler)
+{
+    public override string ToString()
+    {
+        return $"{Script.ClassName}.{Handler}";
+    }
+}

@@ -1,0 +1,169 @@
+// A loaded scene: the object tree, its script objects and controllers, and one clock for both animation and delayed calls.
+using System.Reflection;
+using FourDoors.Engine.Animation;
+using FourDoors.Engine.Application;
+using FourDoors.Engine.Input;
+using FourDoors.Engine.Sound;
+using FourDoors.Engine.Timing;
+
+namespace FourDoors.Engine.Scenes;
+
+/// <summary>The running scene; the host feeds it taps and frame steps.</summary>
+public sealed class Scene : IHandlerRunner
+{
+    public const float CanvasWidth = 720;
+    public const float CanvasHeight = 1280;
+
+    private readonly Dictionary<string, SceneObject> objects = [];
+    private readonly List<ScriptObject> scripts = [];
+    private readonly List<AnimationController> controllers = [];
+    private readonly GameLog log;
+
+    internal Scene(string name, SceneLibrary library, GameLog log, ISoundOutput sound)
+    {
+        Name = name;
+        Library = library;
+        this.log = log;
+        Sound = sound;
+        Root = new SceneObject("", null) { Width = CanvasWidth, Height = CanvasHeight, TakesTaps = false };
+        Delayed = new DelayedCalls(this);
+    }
+
+    public string Name { get; }
+
+    public SceneLibrary Library { get; }
+
+    public SceneObject Root { get; }
+
+    public IReadOnlyList<ScriptObject> Scripts => scripts;
+
+    public IReadOnlyList<AnimationController> Controllers => controllers;
+
+    public DelayedCalls Delayed { get; }
+
+    public ISoundOutput Sound { get; }
+
+    /// <summary>Every object in drawing order, the root first.</summary>
+    public IEnumerable<SceneObject> Objects => Root.SelfAndDescendants();
+
+    public SceneObject? Find(string path)
+    {
+        return objects.GetValueOrDefault(path);
+    }
+
+    /// <summary>The scene-start work of every script, then the autoplay of everything shown.</summary>
+    public void Start()
+    {
+        foreach (var script in scripts)
+        {
+            Guard($"{script.ClassName} scene start", () => script.Script.SceneStart());
+        }
+
+        foreach (var item in objects.Values)
+        {
+            item.BecameShown = OnBecameShown;
+        }
+
+        foreach (var item in Objects.Where(o => o.EffectivelyShown).ToList())
+        {
+            PlayOnShow(item);
+        }
+    }
+
+    /// <summary>Delivers a tap at a canvas point to the topmost receiver; a receiver without a button swallows it.</summary>
+    public void Tap(float x, float y)
+    {
+        if (HitTest.TopmostAt(Root, x, y)?.Button is { } button)
+        {
+            Run(button);
+        }
+    }
+
+    public void Step(float dt)
+    {
+        foreach (var script in scripts)
+        {
+            Guard($"{script.ClassName} frame", () => script.Script.EveryFrame());
+        }
+
+        foreach (var controller in controllers.ToArray())
+        {
+            controller.Step(dt);
+        }
+
+        Delayed.Step(dt);
+    }
+
+    public void Run(Binding call)
+    {
+        var method = ScriptObject.FindHandler(call.Script.Script.GetType(), call.Handler);
+        if (method is null)
+        {
+            Warn($"{call} is not a handler");
+            return;
+        }
+
+        Guard(call.ToString(), () => method.Invoke(call.Script.Script, null));
+    }
+
+    public void Warn(string message)
+    {
+        log.Warn(message);
+    }
+
+    internal void Add(SceneObject item)
+    {
+        objects[item.Path] = item;
+    }
+
+    internal void Add(ScriptObject script)
+    {
+        scripts.Add(script);
+    }
+
+    internal void Add(AnimationController controller)
+    {
+        controllers.Add(controller);
+    }
+
+    private void Guard(string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            log.Error($"{what} threw {e.InnerException.GetType().Name}: {e.InnerException.Message}");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.Error($"{what} threw {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void OnBecameShown(SceneObject shown)
+    {
+        foreach (var item in shown.SelfAndDescendants().Where(o => o.EffectivelyShown).ToList())
+        {
+            PlayOnShow(item);
+        }
+    }
+
+    private void PlayOnShow(SceneObject item)
+    {
+        if (item.AutoplayController is { } controller)
+        {
+            controller.Fire(item.Autoplay!);
+        }
+
+        if (item.Sound is { } sound)
+        {
+            Sound.Play(sound);
+            if (item.HidesAfterSound)
+            {
+                item.Hide();
+            }
+        }
+    }
+}

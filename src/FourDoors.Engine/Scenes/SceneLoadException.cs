@@ -1,0 +1,8 @@
+// Thrown when a scene cannot start: it carries every fault found, not just the first.
+namespace FourDoors.Engine.Scenes;
+
+public sealed class SceneLoadException(IReadOnlyList<SceneError> errors)
+    : Exception("the scene has faults:" + Environment.NewLine + string.Join(Environment.NewLine, errors))
+{
+    public IReadOnlyList<SceneError> Errors { get; } = errors;
+}

@@ -1,0 +1,105 @@
+// Reading the object entries of a scene file.
+namespace FourDoors.Engine.Scenes;
+
+public sealed partial class SceneLoader
+{
+    private static readonly string[] ObjectKeys =
+        ["path", "rect", "art", "hidden", "taps", "clip", "yUp", "opacity", "rotation", "button", "autoplay", "sound", "hideAfterSound"];
+
+    private void ReadObject(YamlEntry entry, string folder)
+    {
+        var path = entry.RequiredText("path");
+        if (path is null)
+        {
+            return;
+        }
+
+        var slash = path.LastIndexOf('/');
+        var parent = slash < 0 ? scene.Root : scene.Find(path[..slash]);
+        if (parent is null)
+        {
+            entry.Fault($"the parent '{path[..slash]}' of '{path}' is not declared before it");
+            return;
+        }
+
+        if (scene.Find(path) is not null)
+        {
+            entry.Fault($"the object '{path}' is declared twice");
+            return;
+        }
+
+        var item = new SceneObject(path, parent);
+        scene.Add(item);
+        var rect = entry.Numbers("rect", 4) ?? [0, 0, parent.Width, parent.Height];
+        (item.X, item.Y, item.Width, item.Height) = (rect[0], rect[1], rect[2], rect[3]);
+        item.Shown = !entry.Flag("hidden", false);
+        item.TakesTaps = entry.Flag("taps", true);
+        item.ClipsChildren = entry.Flag("clip", false);
+        item.YUp = entry.Flag("yUp", false);
+        item.Opacity = entry.Number("opacity") ?? 1;
+        item.Rotation = entry.Number("rotation") ?? 0;
+        item.Art = ReadArt(entry, folder);
+        ReadSound(entry, item);
+        Bind(entry, entry["button"], binding => item.Button = binding);
+        if (entry.Text("autoplay") is { } trigger)
+        {
+            autoplays.Add((entry, item, trigger));
+        }
+    }
+
+    private string? ReadArt(YamlEntry entry, string folder)
+    {
+        if (entry.Text("art") is not { } art)
+        {
+            return null;
+        }
+
+        var file = Path.GetFullPath(Path.Combine(folder, art));
+        if (!File.Exists(file))
+        {
+            entry.Fault(entry["art"]!, $"the art file '{art}' does not exist");
+        }
+
+        return Path.GetRelativePath(scene.Library.Folder, file);
+    }
+
+    private void ReadSound(YamlEntry entry, SceneObject item)
+    {
+        item.HidesAfterSound = entry.Flag("hideAfterSound", false);
+        if (entry.Text("sound") is not { } sound)
+        {
+            return;
+        }
+
+        if (Sound.SoundSynth.Names.Contains(sound))
+        {
+            item.Sound = sound;
+        }
+        else
+        {
+            entry.Fault(entry["sound"]!, $"no synthesized sound named '{sound}'");
+        }
+    }
+
+    // An autoplay trigger goes to the nearest controller, on the object or above it, that has the clip.
+    private void ResolveAutoplays()
+    {
+        foreach (var (entry, item, trigger) in autoplays)
+        {
+            for (var holder = item; holder is not null; holder = holder.Parent)
+            {
+                if (holder.Controller?.Clips.ContainsKey(trigger) == true)
+                {
+                    item.Autoplay = trigger;
+                    item.AutoplayController = holder.Controller;
+                    break;
+                }
+            }
+
+            if (item.AutoplayController is null)
+            {
+                entry.Fault(entry["autoplay"]!, $"no controller on '{item.Path}' or above it has a clip for \"{trigger}\"");
+            }
+        }
+    }
+}

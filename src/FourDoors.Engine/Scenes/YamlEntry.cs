@@ -1,0 +1,213 @@
+// One mapping of a scene file, read with its file and line, refusing keys it does not know.
+using System.Globalization;
+using YamlDotNet.RepresentationModel;
+
+namespace FourDoors.Engine.Scenes;
+
+internal sealed class YamlEntry
+{
+    private readonly YamlMappingNode node;
+    private readonly List<SceneError> errors;
+
+    public YamlEntry(string file, YamlMappingNode node, List<SceneError> errors, params string[] knownKeys)
+    {
+        File = file;
+        this.node = node;
+        this.errors = errors;
+        foreach (var key in node.Children.Keys)
+        {
+            var name = (key as YamlScalarNode)?.Value ?? "";
+            if (!knownKeys.Contains(name))
+            {
+                Fault(key, $"unknown key '{name}' (known: {string.Join(", ", knownKeys)})");
+            }
+        }
+    }
+
+    public string File { get; }
+
+    public int Line => (int)node.Start.Line;
+
+    public YamlNode? this[string key] =>
+        node.Children.TryGetValue(new YamlScalarNode(key), out var value) ? value : null;
+
+    public void Fault(YamlNode at, string message)
+    {
+        errors.Add(new SceneError(File, (int)at.Start.Line, message));
+    }
+
+    public void Fault(string message)
+    {
+        errors.Add(new SceneError(File, Line, message));
+    }
+
+    public string? Text(string key)
+    {
+        var value = this[key];
+        if (value is null)
+        {
+            return null;
+        }
+
+        if (value is YamlScalarNode scalar && !string.IsNullOrEmpty(scalar.Value))
+        {
+            return scalar.Value;
+        }
+
+        Fault(value, $"'{key}' must be a non-empty text");
+        return null;
+    }
+
+    public string? RequiredText(string key)
+    {
+        if (this[key] is null)
+        {
+            Fault($"'{key}' is missing");
+        }
+
+        return Text(key);
+    }
+
+    public bool Flag(string key, bool fallback)
+    {
+        var text = Text(key);
+        if (text is null)
+        {
+            return fallback;
+        }
+
+        if (bool.TryParse(text, out var value))
+        {
+            return value;
+        }
+
+        Fault(this[key]!, $"'{key}' must be true or false");
+        return fallback;
+    }
+
+    public float? Number(string key)
+    {
+        var text = Text(key);
+        if (text is null)
+        {
+            return null;
+        }
+
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        Fault(this[key]!, $"'{key}' must be a number");
+        return null;
+    }
+
+    public float[]? Numbers(string key, int count)
+    {
+        var value = this[key];
+        if (value is null)
+        {
+            return null;
+        }
+
+        var numbers = value is YamlSequenceNode list ? ParseAll(list) : null;
+        if (numbers is null || numbers.Length != count)
+        {
+            Fault(value, $"'{key}' must be a list of {count} numbers");
+            return null;
+        }
+
+        return numbers;
+    }
+
+    public IEnumerable<YamlEntry> Entries(string key, params string[] knownKeys)
+    {
+        var value = this[key];
+        if (value is null)
+        {
+            yield break;
+        }
+
+        if (value is not YamlSequenceNode list)
+        {
+            Fault(value, $"'{key}' must be a list");
+            yield break;
+        }
+
+        foreach (var item in list)
+        {
+            if (item is YamlMappingNode map)
+            {
+                yield return new YamlEntry(File, map, errors, knownKeys);
+            }
+            else
+            {
+                Fault(item, $"each item of '{key}' must be a mapping");
+            }
+        }
+    }
+
+    public IEnumerable<(YamlScalarNode Key, YamlNode Value)> Pairs(string key)
+    {
+        var value = this[key];
+        if (value is null)
+        {
+            yield break;
+        }
+
+        if (value is not YamlMappingNode map)
+        {
+            Fault(value, $"'{key}' must be a mapping");
+            yield break;
+        }
+
+        foreach (var (k, v) in map.Children)
+        {
+            yield return ((YamlScalarNode)k, v);
+        }
+    }
+
+    public IEnumerable<YamlScalarNode> Scalars(string key)
+    {
+        var value = this[key];
+        if (value is null)
+        {
+            yield break;
+        }
+
+        if (value is not YamlSequenceNode list)
+        {
+            Fault(value, $"'{key}' must be a list");
+            yield break;
+        }
+
+        foreach (var item in list)
+        {
+            if (item is YamlScalarNode scalar)
+            {
+                yield return scalar;
+            }
+            else
+            {
+                Fault(item, $"each item of '{key}' must be a plain value");
+            }
+        }
+    }
+
+    private static float[]? ParseAll(YamlSequenceNode list)
+    {
+        var numbers = new List<float>();
+        foreach (var item in list)
+        {
+            if (item is not YamlScalarNode { Value: { } text }
+                || !float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number))
+            {
+                return null;
+            }
+
+            numbers.Add(number);
+        }
+
+        return [.. numbers];
+    }
+}

@@ -1,0 +1,375 @@
+// The progress store on an SQLite file: writes gather in one open transaction that Flush commits.
+using System.Globalization;
+using FourDoors.Engine.Application;
+using FourDoors.Game.Platform;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace FourDoors.Engine.Storage;
+
+/// <summary>
+/// A preference store on one SQLite connection kept for the life of the process. Writes join an open
+/// transaction and become durable when <see cref="Flush"/> commits it (write-ahead log, full sync);
+/// whatever was not flushed is lost if the process dies. A write or flush that fails at run time
+/// (a full disk, say) logs one warning and the store carries on in memory with every value it knew.
+/// </summary>
+public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+{
+    /// <summary>How long a statement waits on a file another process has locked before it gives up.</summary>
+    internal const int DefaultBusyTimeoutSeconds = 5;
+
+    // SQLite's "synchronous" setting reads back as a number; FULL is 2.
+    private const long SynchronousFull = 2;
+
+    private readonly string path;
+    private readonly GameLog log;
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand select;
+    private readonly SqliteParameter selectKey;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteParameter upsertKey;
+    private readonly SqliteParameter upsertValue;
+    private readonly SqliteCommand deleteAll;
+    private readonly SqliteCommand begin;
+    private readonly SqliteCommand commit;
+    private readonly SqliteCommand rollback;
+
+    // What the open transaction changed, kept so that a failure before the commit can carry it over to memory.
+    private readonly Dictionary<string, int> pending = new(StringComparer.Ordinal);
+    private bool pendingDeleteAll;
+
+    private bool inTransaction;
+    private MemoryPreferenceStore? fallback;
+    private bool disposed;
+
+    /// <summary>
+    /// Opens (or creates) the store file and checks that it is sound and writable.
+    /// </summary>
+    /// <param name="path">The database file.</param>
+    /// <param name="log">Where a failure at run time is reported.</param>
+    /// <exception cref="SqliteException">
+    /// The file is not a database or is damaged (SQLITE_NOTADB, SQLITE_CORRUPT), is read-only, is locked,
+    /// cannot be created, or refuses the write-ahead log or full sync.
+    /// </exception>
+    public SqlitePreferenceStore(string path, GameLog log)
+        : this(path, log, DefaultBusyTimeoutSeconds)
+    {
+    }
+
+    internal SqlitePreferenceStore(string path, GameLog log, int busyTimeoutSeconds)
+    {
+        this.path = path;
+        this.log = log;
+        connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate, busyTimeoutSeconds));
+        try
+        {
+            connection.Open();
+            Configure();
+            select = CreateCommand("SELECT value FROM preferences WHERE key = $key");
+            selectKey = select.Parameters.Add("$key", SqliteType.Text);
+            upsert = CreateCommand("INSERT OR REPLACE INTO preferences (key, value) VALUES ($key, $value)");
+            upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+            upsertValue = upsert.Parameters.Add("$value", SqliteType.Integer);
+            deleteAll = CreateCommand("DELETE FROM preferences");
+
+            // The transaction is driven by plain statements rather than SqliteTransaction, so that after a
+            // failure SQLite's own state (autocommit or not) is the only truth there is to consult.
+            begin = CreateCommand("BEGIN IMMEDIATE");
+            commit = CreateCommand("COMMIT");
+            rollback = CreateCommand("ROLLBACK");
+            foreach (var command in (SqliteCommand[])[select, upsert, deleteAll, begin, commit, rollback])
+            {
+                command.Prepare();
+            }
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>True once a run-time failure has moved the store to memory; nothing is written to the file after that.</summary>
+    public bool IsInMemory => fallback is not null;
+
+    /// <summary>The store's own connection, for checks of its settings from tests.</summary>
+    internal SqliteConnection Connection => connection;
+
+    /// <summary>
+    /// The committed value of one key, read through a separate read-only connection, so that writes
+    /// still pending in an open store are not seen.
+    /// </summary>
+    /// <returns>The value; 0 when the key, the table or the file is absent.</returns>
+    public static int ReadDurable(string path, string key)
+    {
+        if (!File.Exists(path))
+        {
+            return 0;
+        }
+
+        using var reader = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly, DefaultBusyTimeoutSeconds));
+        reader.Open();
+        using var tableExists = reader.CreateCommand();
+        tableExists.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'preferences'";
+        if (Convert.ToInt64(tableExists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
+        {
+            return 0;
+        }
+
+        using var query = reader.CreateCommand();
+        query.CommandText = "SELECT value FROM preferences WHERE key = $key";
+        query.Parameters.AddWithValue("$key", key);
+        return ToInt(query.ExecuteScalar());
+    }
+
+    /// <inheritdoc/>
+    public int Read(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (fallback is not null)
+        {
+            return fallback.Read(key);
+        }
+
+        try
+        {
+            selectKey.Value = key;
+            return ToInt(select.ExecuteScalar());
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            return FallBack(e).Read(key);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Write(string key, int value)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (fallback is not null)
+        {
+            fallback.Write(key, value);
+            return;
+        }
+
+        try
+        {
+            OpenTransaction();
+            upsertKey.Value = key;
+            upsertValue.Value = value;
+            upsert.ExecuteNonQuery();
+            pending[key] = value;
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            FallBack(e).Write(key, value);
+        }
+    }
+
+    /// <summary>Deletes every key within the open transaction; the deletion is durable at the next flush.</summary>
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (fallback is not null)
+        {
+            fallback.DeleteAll();
+            return;
+        }
+
+        try
+        {
+            OpenTransaction();
+            deleteAll.ExecuteNonQuery();
+            pending.Clear();
+            pendingDeleteAll = true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            FallBack(e).DeleteAll();
+        }
+    }
+
+    /// <summary>Commits the open transaction; with the write-ahead log and full sync it is on disk when this returns.</summary>
+    public void Flush()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (fallback is not null || !inTransaction)
+        {
+            return;
+        }
+
+        try
+        {
+            commit.ExecuteNonQuery();
+            inTransaction = false;
+            pending.Clear();
+            pendingDeleteAll = false;
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            FallBack(e);
+        }
+    }
+
+    /// <summary>Rolls back whatever was not flushed and closes the file.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        if (fallback is null)
+        {
+            CloseConnection();
+        }
+    }
+
+    private static string ConnectionString(string path, SqliteOpenMode mode, int busyTimeoutSeconds)
+    {
+        // Without pooling, disposing closes the file for real, so it can be moved aside or reopened at once.
+        return new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            Pooling = false,
+            DefaultTimeout = busyTimeoutSeconds,
+        }.ToString();
+    }
+
+    private static int ToInt(object? scalar)
+    {
+        return scalar is null or DBNull ? 0 : Convert.ToInt32(scalar, CultureInfo.InvariantCulture);
+    }
+
+    private void Configure()
+    {
+        // The check comes before anything that writes, so a damaged file is moved aside exactly as it was found.
+        string check = Convert.ToString(Scalar("PRAGMA quick_check"), CultureInfo.InvariantCulture) ?? "";
+        if (check != "ok")
+        {
+            throw new SqliteException($"SQLite Error 11: the database is damaged ({check}).", raw.SQLITE_CORRUPT);
+        }
+
+        // SQLite quietly opens a file it may not write read-only; that would only show at the first write.
+        if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+        {
+            throw new SqliteException("SQLite Error 8: the file can be read but not written.", raw.SQLITE_READONLY);
+        }
+
+        string journal = Convert.ToString(Scalar("PRAGMA journal_mode = WAL"), CultureInfo.InvariantCulture) ?? "";
+        if (!journal.Equals("wal", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new SqliteException($"SQLite Error 1: the database refused the write-ahead log (journal mode is {journal}).", raw.SQLITE_ERROR);
+        }
+
+        Scalar("PRAGMA synchronous = FULL");
+        long synchronous = Convert.ToInt64(Scalar("PRAGMA synchronous"), CultureInfo.InvariantCulture);
+        if (synchronous != SynchronousFull)
+        {
+            throw new SqliteException($"SQLite Error 1: the database refused full sync (synchronous is {synchronous}).", raw.SQLITE_ERROR);
+        }
+
+        Scalar("CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
+    }
+
+    private object? Scalar(string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private SqliteCommand CreateCommand(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
+    private void OpenTransaction()
+    {
+        if (!inTransaction)
+        {
+            begin.ExecuteNonQuery();
+            inTransaction = true;
+        }
+    }
+
+    /// <summary>Moves the store to memory, seeded with the committed values and the pending ones over them.</summary>
+    private MemoryPreferenceStore FallBack(Exception failure)
+    {
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        string lost = "";
+        try
+        {
+            RollBack();
+        }
+        catch (SqliteException)
+        {
+            // Should the transaction still be open, the read below sees the pending changes, which the overlay repeats anyway.
+        }
+
+        try
+        {
+            if (!pendingDeleteAll)
+            {
+                using var all = connection.CreateCommand();
+                all.CommandText = "SELECT key, value FROM preferences";
+                using var rows = all.ExecuteReader();
+                while (rows.Read())
+                {
+                    values[rows.GetString(0)] = rows.GetInt32(1);
+                }
+            }
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            values.Clear();
+            lost = $"; the values saved before could not be read back ({e.Message})";
+        }
+
+        foreach (var (key, value) in pending)
+        {
+            values[key] = value;
+        }
+
+        log.Warn($"cannot write the progress file {path} ({failure.Message}); the game goes on, but progress from now on will not be kept{lost}");
+        CloseConnection();
+        fallback = new MemoryPreferenceStore(values);
+        return fallback;
+    }
+
+    private void RollBack()
+    {
+        inTransaction = false;
+
+        // A statement that hit a full disk may have made SQLite roll the transaction back already.
+        if (raw.sqlite3_get_autocommit(connection.Handle) == 0)
+        {
+            rollback.ExecuteNonQuery();
+        }
+    }
+
+    private void CloseConnection()
+    {
+        try
+        {
+            RollBack();
+        }
+        catch (SqliteException)
+        {
+            // Closing the connection rolls back whatever is left open, which is all a failed rollback could have done.
+        }
+        finally
+        {
+            foreach (var command in (SqliteCommand[])[select, upsert, deleteAll, begin, commit, rollback])
+            {
+                command.Dispose();
+            }
+
+            connection.Dispose();
+        }
+    }
+}

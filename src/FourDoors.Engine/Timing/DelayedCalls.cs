@@ -1,0 +1,59 @@
+// Handler calls scheduled by name after a delay, run on the clock that also drives animation.
+using FourDoors.Engine.Animation;
+using FourDoors.Engine.Scenes;
+
+namespace FourDoors.Engine.Timing;
+
+/// <summary>Runs each scheduled call at the first step at or after its due time, in due order.</summary>
+public sealed class DelayedCalls(IHandlerRunner runner)
+{
+    private readonly List<(double Due, long Order, Binding Call)> pending = [];
+    private long order;
+
+    /// <summary>Seconds since the scene started, advanced only by <see cref="Step"/>.</summary>
+    public double Now { get; private set; }
+
+    public int Count => pending.Count;
+
+    public void Schedule(Binding call, float seconds)
+    {
+        pending.Add((Now + seconds, order++, call));
+    }
+
+    public void Step(float dt)
+    {
+        Now += dt;
+        while (TakeNextDue() is { } call)
+        {
+            runner.Run(call);
+        }
+    }
+
+    public void Clear()
+    {
+        pending.Clear();
+    }
+
+    // Calls scheduled by a running call may fall due in this same step; they run too.
+    private Binding? TakeNextDue()
+    {
+        var best = -1;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var item = pending[i];
+            if (item.Due <= Now + 1e-9 && (best < 0 || (item.Due, item.Order).CompareTo((pending[best].Due, pending[best].Order)) < 0))
+            {
+                best = i;
+            }
+        }
+
+        if (best < 0)
+        {
+            return null;
+        }
+
+        var call = pending[best].Call;
+        pending.RemoveAt(best);
+        return call;
+    }
+}

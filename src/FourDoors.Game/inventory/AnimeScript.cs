@@ -1,0 +1,198 @@
+// The callbacks that animations make at their events: covers down, items into boxes, chained fades, the dial picture.
+using FourDoors.Game.Platform;
+
+namespace FourDoors.Game.Inventory;
+
+[SomeReferencesOptional]
+public sealed class AnimeScript : Script
+{
+    public ISceneObject AnimeCaverObject = null!;
+    public ISceneObject Anime01Object = null!;
+    public ISceneObject Anime02Object = null!;
+    public ISceneObject AnimeDialeImage00 = null!;
+    public ISceneObject AnimeDialeImage01 = null!;
+    public ISceneObject AnimeDialeImage02 = null!;
+    public ISceneObject AnimeDialeImage03 = null!;
+    public ISceneObject AnimeDialeImage04 = null!;
+    public ISceneObject AnimeDialeImage05 = null!;
+    public ISceneObject AnimeDialeImage06 = null!;
+    public ISceneObject AnimeDialeImage07 = null!;
+    public ISceneObject AnimeOtoObject = null!;
+    public IRectangle AnimeRectObject = null!;
+    public IRectangle AnimeRectObject02 = null!;
+    public IRectangle AnimeRectObject03 = null!;
+    public IRectangle AnimeRectObject04 = null!;
+    public IRectangle AnimeRectObject05 = null!;
+    public IAnimationController AnimeTrigger = null!;
+    public ISoundList audioClip = null!;
+    private ISoundPlayer audioSource = null!;
+
+    protected internal override void SceneStart()
+    {
+        audioSource = Host.CreateSoundPlayer();
+    }
+
+    public void AnimeOto00() => audioSource.PlayOneShot(audioClip, 0);
+
+    public void AnimeOto01() => audioSource.PlayOneShot(audioClip, 1);
+
+    public void AnimeOto02() => audioSource.PlayOneShot(audioClip, 2);
+
+    public void AnimeOto03() => audioSource.PlayOneShot(audioClip, 3);
+
+    public void AnimeOto04() => audioSource.PlayOneShot(audioClip, 4);
+
+    public void KaitenCaverFalse()
+    {
+        AnimeCaverObject.Hide();
+        Anime01Object.Hide();
+    }
+
+    public void AnimeNomiFalse()
+    {
+        Anime01Object.Hide();
+    }
+
+    public void OtoFalse()
+    {
+        AnimeOtoObject.Hide();
+    }
+
+    public void LazerTrue()
+    {
+        Anime02Object.Show();
+    }
+
+    public void ItemGet()
+    {
+        AnimeRectObject.SetLocalPosition(ItemTable.PlainX, 220);
+        AnimeOtoObject.Show();
+    }
+
+    public void HandToruItemBoxRect()
+    {
+        AnimeCaverObject.Hide();
+        Anime01Object.Hide();
+        AnimeRectObject.SetLocalPosition(ItemTable.PlainX, 0);
+        AnimeOtoObject.Show();
+    }
+
+    // The hand reaches the gold key and the switch; whichever arrives second uses it up.
+    public void KeyToruItemBoxRect()
+    {
+        AnimeRectObject03.SetLocalPosition(ItemTable.PlainX, 110);
+        AnimeOtoObject.Show();
+        if (Flags.SwitchToru != 0)
+        {
+            UseUpHand(AnimeRectObject02);
+        }
+    }
+
+    public void SwitchToruItemBoxRect()
+    {
+        AnimeRectObject03.SetLocalPosition(ItemTable.PlainX, 330);
+        AnimeOtoObject.Show();
+        if (Flags.GoldKeyToru != 0)
+        {
+            UseUpHand(AnimeRectObject04);
+        }
+    }
+
+    public void BookToruItemBoxRect()
+    {
+        AnimeRectObject02.SetLocalPosition(ItemTable.PlainX, 440);
+        AnimeOtoObject.Show();
+    }
+
+    public void CupToruItemBoxRect()
+    {
+        AnimeRectObject03.SetLocalPosition(ItemTable.PlainX, ItemTable.EmptyCupRow);
+        AnimeOtoObject.Show();
+    }
+
+    public void CupInToruFalse()
+    {
+        AnimeCaverObject.Hide();
+        Anime01Object.Hide();
+        AnimeDialeImage00.Show();
+        AnimeRectObject.SetLocalPosition(ItemTable.PlainX, ItemTable.FullCupRow);
+        AnimeOtoObject.Show();
+    }
+
+    public void CupInToruGreenFalse()
+    {
+        AnimeCaverObject.Hide();
+        AnimeDialeImage00.Hide();
+        AnimeRectObject05.SetLocalPosition(ItemTable.PlainX, ItemTable.FullCupRow);
+        AnimeOtoObject.Show();
+    }
+
+    public void CoffeNomuFalse()
+    {
+        AnimeCaverObject.Hide();
+        Anime01Object.Hide();
+        Anime02Object.Show();
+        AnimeRectObject.SetLocalPosition(ItemTable.PlainX, ItemTable.EmptyCupRow);
+    }
+
+    public void ReverSwitchFalse()
+    {
+        AnimeRectObject.SetLocalPosition(ItemTable.PlainX, 990);
+        AnimeOtoObject.Show();
+        GradeTrue();
+    }
+
+    [Fires(nameof(AnimeTrigger), "GrayToClear")]
+    public void GradeTrue() => ChainFade(Anime02Object, "GrayToClear");
+
+    [Fires(nameof(AnimeTrigger), "LongGrayToClear")]
+    public void LongGradeTrue() => ChainFade(Anime02Object, "LongGrayToClear");
+
+    [Fires(nameof(AnimeTrigger), "BlueToClear")]
+    public void BlueToClearTrue() => ChainFade(Anime02Object, "BlueToClear");
+
+    [Fires(nameof(AnimeTrigger), "GreenToClear")]
+    public void GreenToClearTrue() => ChainFade(Anime01Object, "GreenToClear");
+
+    [Fires(nameof(AnimeTrigger), "ClearToBlack")]
+    public void BouSasuFalse() => ChainFade(Anime02Object, "ClearToBlack");
+
+    public void TrueFalseImageAnime()
+    {
+        Anime02Object.Hide();
+        AnimeDialeImage00.Show();
+    }
+
+    [Fires(nameof(AnimeTrigger), "MojiDeru")]
+    public void TrueFalseImageAnime02() => ChainFade(Anime02Object, "MojiDeru");
+
+    public void CaverAnimeImage()
+    {
+        AnimeCaverObject.Hide();
+        Anime01Object.Hide();
+        ISceneObject[] dial =
+        [
+            AnimeDialeImage00, AnimeDialeImage01, AnimeDialeImage02, AnimeDialeImage03,
+            AnimeDialeImage04, AnimeDialeImage05, AnimeDialeImage06, AnimeDialeImage07,
+        ];
+        var position = State.YellowScript.FutaLRNo;
+        if (position is >= 0 and <= 7)
+        {
+            dial[position].Show();
+        }
+    }
+
+    private void ChainFade(ISceneObject fade, string trigger)
+    {
+        fade.Show();
+        AnimeTrigger.Fire(trigger);
+    }
+
+    private void UseUpHand(IRectangle handBox)
+    {
+        handBox.SetLocalPosition(ItemTable.EmptyX, ItemTable.EmptyY);
+        Flags.HandToru = 4;
+        Save(nameof(Flags.HandToru));
+        Flush();
+    }
+}

@@ -1,0 +1,125 @@
+// Checks SVG rasterizing to exact sizes and the disk cache that saves redoing it.
+using FourDoors.Desktop.Art;
+
+namespace FourDoors.Tests.Art;
+
+public sealed class ArtCacheTests : IDisposable
+{
+    // Red on the left half, half-transparent blue in the top right quarter, nothing in the bottom right.
+    private const string Drawing =
+        "<rect x='0' y='0' width='20' height='20' fill='#ff0000'/>" +
+        "<rect x='20' y='0' width='20' height='10' fill='#0000ff' fill-opacity='0.5'/>";
+
+    private static readonly string ViewBoxOnly = $"<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 40 20'>{Drawing}</svg>";
+
+    private readonly string folder = Directory.CreateTempSubdirectory("fourdoors-art-").FullName;
+
+    private string CacheFolder => Path.Combine(folder, "cache");
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("viewBox only, stretched wide", "viewBox='0 0 40 20'", 90, 30)]
+    [InlineData("viewBox only, stretched tall", "viewBox='0 0 40 20'", 12, 60)]
+    [InlineData("declared size of other proportions", "width='10' height='70' viewBox='0 0 40 20'", 90, 30)]
+    [InlineData("declared size, no viewBox", "width='40' height='20'", 90, 30)]
+    public void TheDrawingFillsExactlyTheAskedSize(string why, string attributes, int width, int height)
+    {
+        string svg = Write("a.svg", $"<svg xmlns='http://www.w3.org/2000/svg' {attributes}>{Drawing}</svg>");
+
+        byte[] pixels = ArtRasterizer.Rasterize(svg, width, height);
+
+        Assert.True(pixels.Length == width * height * 4, why);
+        Assert.Equal([255, 0, 0, 255], Pixel(0.05, 0.95));
+        Assert.Equal([255, 0, 0, 255], Pixel(0.45, 0.05));
+        byte[] blue = Pixel(0.95, 0.05);
+        Assert.Equal([0, 0, 255], blue[..3]);
+        Assert.InRange(blue[3], 126, 129);
+        Assert.Equal([0, 0, 0, 0], Pixel(0.95, 0.95));
+        Assert.Equal([0, 0, 0, 0], Pixel(0.55, 0.55));
+
+        byte[] Pixel(double x, double y)
+        {
+            int at = ((int)(y * height) * width + (int)(x * width)) * 4;
+            return pixels[at..(at + 4)];
+        }
+    }
+
+    [Fact]
+    public void ASecondLoadComesFromDiskAndAChangedFileIsRasterizedAgain()
+    {
+        string svg = Write("door.svg", ViewBoxOnly);
+        int rasterized = 0;
+        var cache = new ArtCache(CacheFolder, (bytes, w, h) =>
+        {
+            rasterized++;
+            return ArtRasterizer.Rasterize(bytes, w, h);
+        });
+
+        byte[] first = cache.Load(svg, 40, 20);
+        byte[] again = Offline().Load(svg, 40, 20);
+
+        Assert.Equal(first, again);
+        Assert.Single(Directory.GetFiles(CacheFolder));
+        Assert.Equal(1, rasterized);
+
+        Write("door.svg", ViewBoxOnly.Replace("#ff0000", "#00ff00", StringComparison.Ordinal));
+        byte[] changed = cache.Load(svg, 40, 20);
+
+        Assert.Equal(2, rasterized);
+        Assert.Equal([0, 255, 0, 255], changed[..4]);
+        Assert.Equal(changed, Offline().Load(svg, 40, 20));
+        Assert.Throws<InvalidOperationException>(() => Offline().Load(svg, 41, 20));
+    }
+
+    [Theory]
+    [InlineData("empty", 0, -1)]
+    [InlineData("cut short", 200, -1)]
+    [InlineData("damaged magic", 12 + 40 * 20 * 4, 0)]
+    [InlineData("wrong width in the header", 12 + 40 * 20 * 4, 4)]
+    public void ADamagedCacheFileIsIgnoredAndReplaced(string why, int length, int damageAt)
+    {
+        string svg = Write("drawer.svg", ViewBoxOnly);
+        var cache = new ArtCache(CacheFolder);
+        byte[] expected = cache.Load(svg, 40, 20);
+        string file = Assert.Single(Directory.GetFiles(CacheFolder));
+        byte[] original = File.ReadAllBytes(file);
+        byte[] damaged = new byte[length];
+        Array.Copy(original, damaged, Math.Min(length, original.Length));
+        if (damageAt >= 0)
+        {
+            damaged[damageAt] ^= 0x5a;
+        }
+
+        File.WriteAllBytes(file, damaged);
+
+        Assert.True(expected.AsSpan().SequenceEqual(cache.Load(svg, 40, 20)), why);
+        Assert.Equal(expected, Offline().Load(svg, 40, 20));
+    }
+
+    [Fact]
+    public void AnUnwritableCacheFolderStillGivesTheRaster()
+    {
+        string svg = Write("lamp.svg", ViewBoxOnly);
+        string blocker = Write("not-a-folder", "");
+
+        byte[] pixels = new ArtCache(Path.Combine(blocker, "art")).Load(svg, 40, 20);
+
+        Assert.Equal([255, 0, 0, 255], pixels[..4]);
+    }
+
+    private ArtCache Offline()
+    {
+        return new ArtCache(CacheFolder, (_, _, _) => throw new InvalidOperationException("the cache was expected to hold this"));
+    }
+
+    private string Write(string name, string text)
+    {
+        string path = Path.Combine(folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+}

@@ -1,0 +1,35 @@
+// Runs every automation script under tests/scripts against the real scenes; adding a case is adding a file.
+using FourDoors.Engine.Application;
+using FourDoors.Engine.Automation;
+using FourDoors.Engine.Scenes;
+
+namespace FourDoors.Tests.Automation;
+
+public sealed class AutomationScriptTests
+{
+    public static TheoryData<string> Scripts()
+    {
+        var folder = TestPaths.Scripts;
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.EnumerateFiles(folder, "*.script", SearchOption.AllDirectories).Order())
+        {
+            data.Add(Path.GetRelativePath(folder, file));
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void ScriptPasses(string script)
+    {
+        using var store = new TemporaryFolder();
+        var output = new StringWriter();
+        var path = Path.Combine(TestPaths.Scripts, script);
+        using var runner = new AutomationRunner(store.File("progress.db"), new SceneLibrary(TestPaths.Scenes), new Settings(), output);
+
+        var passed = runner.Run(File.ReadAllText(path), script);
+
+        Assert.True(passed && runner.Passed > 0, output.ToString());
+    }
+}

@@ -1,0 +1,58 @@
+// The shipped scenes are sound, and each kind of broken scene is refused with its file, line and reason.
+using FourDoors.Engine.Scenes;
+
+namespace FourDoors.Tests.Scenes;
+
+public sealed class SceneValidationTests
+{
+    private static SceneLibrary Fixtures => new(Path.Combine(TestPaths.Root, "tests", "fixtures", "scenes"));
+
+    [Theory]
+    [InlineData("MainScene")]
+    public void ShippedSceneIsValid(string scene)
+    {
+        var errors = SceneLoader.Validate(scene, new SceneLibrary(TestPaths.Scenes));
+
+        Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
+    }
+
+    [Fact]
+    public void FixtureThatTheBrokenOnesAlterIsSound()
+    {
+        var errors = SceneLoader.Validate("sound", Fixtures);
+
+        Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
+    }
+
+    // Each fixture is a whole scene file; the fault sits on the line given.
+    [Theory]
+    [InlineData("unknown-key", 4, "unknown key 'colour'")]
+    [InlineData("missing-art", 4, "the art file 'nowhere.svg' does not exist")]
+    [InlineData("unbound-reference", 7, "the reference KaitenScript.Anten01 is unbound")]
+    [InlineData("unknown-reference", 11, "KaitenScript has no reference field 'Door'")]
+    [InlineData("unknown-handler", 4, "'OpenTheDoor' is not a public parameterless handler of KaitenScript")]
+    [InlineData("missing-trigger", 7, "fires \"GreenToRed\" on KaitenTorigger, but the controller on Hall has no such clip")]
+    [InlineData("event-without-call", 33, "an animation event needs a 'call'")]
+    [InlineData("unknown-script-id", 4, "no script object with the id 'hal'")]
+    [InlineData("parent-missing", 3, "the parent 'Hall' of 'Hall/Door' is not declared before it")]
+    public void BrokenSceneIsRefusedWithFileAndLine(string fixture, int line, string message)
+    {
+        var library = Fixtures;
+
+        var errors = SceneLoader.Validate(fixture, library);
+
+        var error = Assert.Single(errors);
+        Assert.Equal((fixture + ".yaml", line), (error.File, error.Line));
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryFaultIsReportedNotJustTheFirst()
+    {
+        var library = Fixtures;
+
+        var errors = SceneLoader.Validate("many-faults", library);
+
+        Assert.Equal(3, errors.Count);
+    }
+}
