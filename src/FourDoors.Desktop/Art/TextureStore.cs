@@ -18,6 +18,7 @@ public sealed class TextureStore : IDisposable
     private readonly Dictionary<ArtKey, Texture2D?> textures = [];
     private readonly HashSet<ArtKey> pending = [];
     private readonly Queue<Outcome> finished = new();
+    // A plain object rather than a Lock, because the first frame waits on it through Monitor.
     private readonly object gate = new();
     private volatile bool disposed;
 
@@ -119,6 +120,7 @@ public sealed class TextureStore : IDisposable
             }
         }
 
+        // The worker gate is left undisposed: tasks still queued on it would throw instead of dropping their work.
         textures.Clear();
         pending.Clear();
         lock (gate)

@@ -8,7 +8,7 @@ namespace FourDoors.Desktop.Hosting;
 
 internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
 {
-    public bool ShowHotspots { get; set; }
+    public bool ShowHotspots { get; init; }
 
     /// <summary>Starts rasterizing every picture of the scene at the current size.</summary>
     public void Prefetch(Scene scene, Letterbox box)

@@ -2,6 +2,7 @@
 using FourDoors.Desktop.Art;
 using FourDoors.Desktop.Audio;
 using FourDoors.Engine.Application;
+using FourDoors.Engine.Automation;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
@@ -16,20 +17,17 @@ internal static class WindowHost
     public static int Run(CommandLine options, Settings settings, SceneLibrary library)
     {
         var storePath = options.Store ?? StorePaths.DefaultStore();
-        var log = new GameLog(Console.Out);
+        using var log = new GameLog(Console.Out);
         log.WriteToFile(StorePaths.LogBeside(storePath));
         OpenWindow(settings);
-        using var sound = new RaylibSoundOutput(log.Write);
-        using var textures = new TextureStore(new ArtCache(), log.Write);
-        var renderer = new SceneRenderer(textures, library.Folder) { ShowHotspots = options.Hotspots };
-        using var game = new GameProcess(PreferenceStoreOpener.Open(storePath, log), settings, log, library, sound, new DesktopPageLauncher(log));
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        game.SceneStarted += scene => renderer.Prefetch(scene, box);
         try
         {
-            game.LoadScene(options.Scene);
-            renderer.WaitForShown(game.Scene, box);
-            Loop(game, renderer, textures, options, ref box);
+            using var sound = new RaylibSoundOutput(log.Write);
+            using var textures = new TextureStore(new ArtCache(), log.Write);
+            var frame = new WindowFrame(textures, new SceneRenderer(textures, library.Folder) { ShowHotspots = options.Hotspots });
+            return options.Script is null
+                ? Play(options, settings, library, storePath, log, sound, frame)
+                : RunScript(options, settings, library, storePath, sound, frame);
         }
         catch (SceneLoadException e)
         {
@@ -40,38 +38,43 @@ internal static class WindowHost
         {
             Raylib.CloseWindow();
         }
-
-        return 0;
     }
 
-    private static void Loop(GameProcess game, SceneRenderer renderer, TextureStore textures, CommandLine options, ref Letterbox box)
+    private static int Play(CommandLine options, Settings settings, SceneLibrary library, string storePath, GameLog log, RaylibSoundOutput sound, WindowFrame frame)
     {
-        for (var frame = 0; !Raylib.WindowShouldClose() && !game.QuitRequested; frame++)
+        using var game = new GameProcess(PreferenceStoreOpener.Open(storePath, log), settings, log, library, sound, new DesktopPageLauncher(log));
+        game.LoadScene(options.Scene);
+        for (var count = 1; !Raylib.WindowShouldClose() && !game.QuitRequested; count++)
         {
-            if (Raylib.IsWindowResized())
-            {
-                box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                renderer.Prefetch(game.Scene, box);
-            }
-
             if (Raylib.IsMouseButtonPressed(MouseButton.Left))
             {
-                var at = box.ToCanvas(Raylib.GetMousePosition());
+                var at = frame.Box.ToCanvas(Raylib.GetMousePosition());
                 game.Tap(at.X, at.Y);
             }
 
             game.Frame(Math.Min(Raylib.GetFrameTime(), LongestFrame), Raylib.IsKeyPressed(KeyboardKey.Escape));
-            textures.UploadReady(4);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            renderer.Draw(game.Scene, box);
-            Raylib.EndDrawing();
-            if (options.Screenshot is not null && frame + 1 >= options.Frames)
+            frame.Present(game);
+            if (options.Screenshot is not null && count >= options.Frames)
             {
-                SaveScreenshot(options.Screenshot);
-                return;
+                WindowFrame.SaveScreenshot(options.Screenshot);
+                break;
             }
         }
+
+        return 0;
+    }
+
+    // An automation script played in the window: the same commands, every frame drawn as it runs.
+    private static int RunScript(CommandLine options, Settings settings, SceneLibrary library, string storePath, RaylibSoundOutput sound, WindowFrame frame)
+    {
+        using var runner = new AutomationRunner(storePath, library, settings, Console.Out, frame.Present, sound);
+        var passed = runner.Run(File.ReadAllText(options.Script!), options.Script!);
+        if (options.Screenshot is not null)
+        {
+            WindowFrame.SaveScreenshot(options.Screenshot);
+        }
+
+        return passed ? 0 : 1;
     }
 
     private static void OpenWindow(Settings settings)
@@ -91,12 +94,5 @@ internal static class WindowHost
 
         Raylib.SetWindowSize(width, height);
         Raylib.SetTargetFPS(60);
-    }
-
-    private static void SaveScreenshot(string path)
-    {
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, Path.GetFullPath(path));
-        Raylib.UnloadImage(image);
     }
 }

@@ -1,6 +1,6 @@
 // A controller: clips keyed by trigger; a trigger plays its clip from the start, replacing the playing one.
-using FourDoors.Game.Platform;
 using FourDoors.Engine.Scenes;
+using FourDoors.Game.Platform;
 
 namespace FourDoors.Engine.Animation;
 

@@ -1,7 +1,7 @@
 // The diagnostic log: every line goes to standard output and, once a file is set, to the log file.
 namespace FourDoors.Engine.Application;
 
-public sealed class GameLog
+public sealed class GameLog : IDisposable
 {
     private readonly List<string> lines = [];
     private readonly Lock gate = new();
@@ -39,14 +39,25 @@ public sealed class GameLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var writer = new StreamWriter(path, append: true) { AutoFlush = true };
             lock (gate)
             {
-                file = new StreamWriter(path, append: true) { AutoFlush = true };
+                file?.Dispose();
+                file = writer;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Write($"{WarningPrefix}cannot write the log file {path}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
         }
     }
 

@@ -13,7 +13,15 @@ namespace FourDoors.Engine.Automation;
 /// Drives game processes on one store file from a script of commands and checks expectations;
 /// every engine warning or error logged during a run counts as a failure.
 /// </summary>
-public sealed partial class AutomationRunner(string storePath, SceneLibrary library, Settings settings, TextWriter output) : IDisposable
+/// <param name="presentFrame">Called after every frame, so that a window can draw the run as it goes.</param>
+/// <param name="sound">Where the games' sounds go; silent by default.</param>
+public sealed partial class AutomationRunner(
+    string storePath,
+    SceneLibrary library,
+    Settings settings,
+    TextWriter output,
+    Action<GameProcess>? presentFrame = null,
+    ISoundOutput? sound = null) : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
@@ -57,6 +65,7 @@ public sealed partial class AutomationRunner(string storePath, SceneLibrary libr
     public void Dispose()
     {
         process?.Dispose();
+        log.Dispose();
     }
 
     private void Execute(ScriptLine line)
@@ -67,7 +76,7 @@ public sealed partial class AutomationRunner(string storePath, SceneLibrary libr
             case "start": Start(line.Words.Count > 1 ? line.Words[1] : "OpeningScene"); break;
             case "press": Press(Word(line, 1), line.Words.Count > 2 ? Integer(line, 2) : 1); break;
             case "tap": Process.Tap(Number(line, 1), Number(line, 2)); break;
-            case "key" when Word(line, 1) == "back": Process.Frame(FrameSeconds, backKeyDown: true); break;
+            case "key" when Word(line, 1) == "back": Frame(backKeyDown: true); break;
             case "wait": Wait(Number(line, 1)); break;
             case "set": Process.State.Set(Word(line, 1), Unquote(Word(line, 2))); break;
             case "call": Call(Word(line, 1)); break;
@@ -96,11 +105,14 @@ public sealed partial class AutomationRunner(string storePath, SceneLibrary libr
     {
         process?.Dispose();
         process = null;
+        log.Dispose();
         log = new GameLog(output);
+        log.WriteToFile(StorePaths.LogBeside(storePath));
         problemsSeen = 0;
         var store = PreferenceStoreOpener.Open(storePath, log);
-        process = new GameProcess(store, settings, log, library, new SilentSoundOutput(), new DesktopPageLauncher(log));
+        process = new GameProcess(store, settings, log, library, sound ?? new SilentSoundOutput(), new DesktopPageLauncher(log));
         process.LoadScene(scene);
+        presentFrame?.Invoke(process);
     }
 
     private void Press(string handler, int nth)
@@ -162,8 +174,14 @@ public sealed partial class AutomationRunner(string storePath, SceneLibrary libr
         var frames = (int)Math.Round(seconds / FrameSeconds);
         for (var i = 0; i < frames; i++)
         {
-            Process.Frame(FrameSeconds, backKeyDown: false);
+            Frame(backKeyDown: false);
         }
+    }
+
+    private void Frame(bool backKeyDown)
+    {
+        Process.Frame(FrameSeconds, backKeyDown);
+        presentFrame?.Invoke(Process);
     }
 
     private void Call(string handler)

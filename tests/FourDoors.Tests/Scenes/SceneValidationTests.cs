@@ -8,7 +8,9 @@ public sealed class SceneValidationTests
     private static SceneLibrary Fixtures => new(Path.Combine(TestPaths.Root, "tests", "fixtures", "scenes"));
 
     [Theory]
+    [InlineData("OpeningScene")]
     [InlineData("MainScene")]
+    [InlineData("EndScene")]
     public void ShippedSceneIsValid(string scene)
     {
         var errors = SceneLoader.Validate(scene, new SceneLibrary(TestPaths.Scenes));

@@ -1,0 +1,45 @@
+// Presents one frame of a game in the window: follows resizes and scene changes, uploads art, draws.
+using FourDoors.Desktop.Art;
+using FourDoors.Engine.Hosting;
+using FourDoors.Engine.Scenes;
+using Raylib_cs;
+
+namespace FourDoors.Desktop.Hosting;
+
+internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer)
+{
+    private const int UploadsPerFrame = 4;
+    private Scene? scene;
+
+    public Letterbox Box { get; private set; } = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public void Present(GameProcess game)
+    {
+        if (Raylib.IsWindowResized())
+        {
+            Box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.Prefetch(game.Scene, Box);
+        }
+
+        // A new scene waits for what it shows first; the rest of its art keeps coming in the background.
+        if (!ReferenceEquals(scene, game.Scene))
+        {
+            scene = game.Scene;
+            renderer.Prefetch(scene, Box);
+            renderer.WaitForShown(scene, Box);
+        }
+
+        textures.UploadReady(UploadsPerFrame);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        renderer.Draw(game.Scene, Box);
+        Raylib.EndDrawing();
+    }
+
+    public static void SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, Path.GetFullPath(path));
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,49 @@
+// A tap goes to the topmost shown receiver; covers swallow, decoration lets taps through, clipping cuts children.
+using FourDoors.Engine.Input;
+
+namespace FourDoors.Tests.Engine;
+
+public sealed class HitTestTests
+{
+    [Fact]
+    public void LaterSiblingsAndChildrenLieOverEarlierOnes()
+    {
+        var root = EngineFixtures.Root();
+        var wall = EngineFixtures.Child(root, "Wall", 0, 0, 720, 1040);
+        var door = EngineFixtures.Child(wall, "Door", 230, 300, 260, 600);
+        var cover = EngineFixtures.Child(root, "Cover", 0, 0, 720, 1280);
+
+        Assert.Same(cover, HitTest.TopmostAt(root, 300, 400));
+        cover.Hide();
+        Assert.Same(door, HitTest.TopmostAt(root, 300, 400));
+        Assert.Same(wall, HitTest.TopmostAt(root, 100, 100));
+        wall.Hide();
+        Assert.Null(HitTest.TopmostAt(root, 300, 400));
+    }
+
+    [Fact]
+    public void DecorationLetsTapsThroughToWhatLiesBeneath()
+    {
+        var root = EngineFixtures.Root();
+        var button = EngineFixtures.Child(root, "Button", 0, 0, 100, 100);
+        var frame = EngineFixtures.Child(root, "Frame", 0, 0, 100, 100);
+        frame.TakesTaps = false;
+
+        Assert.Same(button, HitTest.TopmostAt(root, 50, 50));
+    }
+
+    [Fact]
+    public void AClippingParentCutsItsChildrenAndAnUpwardYMovesAStripUp()
+    {
+        var root = EngineFixtures.Root();
+        var box = EngineFixtures.Child(root, "Box", 45, 1055, 110, 110);
+        box.ClipsChildren = true;
+        var strip = EngineFixtures.Child(box, "Strip", 0, 220, 220, 1210);
+        strip.YUp = true;
+
+        Assert.Equal(1055 - 220, strip.WorldRect.Top);
+        Assert.Same(strip, HitTest.TopmostAt(root, 60, 1100));
+        Assert.Null(HitTest.TopmostAt(root, 200, 1100));
+        Assert.Null(HitTest.TopmostAt(root, 60, 900));
+    }
+}
