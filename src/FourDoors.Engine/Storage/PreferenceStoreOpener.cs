@@ -13,11 +13,16 @@ public static class PreferenceStoreOpener
     // Sidecars SQLite would replay into a fresh file of the same name, so they travel with an unreadable one.
     private static readonly string[] Sidecars = ["-wal", "-shm", "-journal"];
 
+    private static readonly byte[] Header = "SQLite format 3\0"u8.ToArray();
+
     /// <summary>
     /// Opens the SQLite store at <paramref name="path"/>, creating its folder when missing. A file that is not a
     /// readable database is renamed to <c>NAME.unreadable-yyyyMMddTHHmmssZ</c> (sidecars likewise) and a fresh
     /// store is started in its place. When no file can be written, the log says so and the store is in memory.
     /// </summary>
+    /// <returns>
+    /// A <see cref="SqlitePreferenceStore"/>, which the caller disposes at exit, or a <see cref="MemoryPreferenceStore"/>.
+    /// </returns>
     public static IPreferenceStore Open(string path, GameLog log)
     {
         return Open(path, log, SqlitePreferenceStore.DefaultBusyTimeoutSeconds);
@@ -40,17 +45,20 @@ public static class PreferenceStoreOpener
             return Unwritable(path, e.Message, log);
         }
 
-        try
+        if (!ProbeFindsUnreadable(fullPath, busyTimeoutSeconds))
         {
-            return new SqlitePreferenceStore(fullPath, log, busyTimeoutSeconds);
-        }
-        catch (SqliteException e) when (IsUnreadable(e) && File.Exists(fullPath))
-        {
-            // Handled below, outside the catch, so a failure to move it aside is reported on its own.
-        }
-        catch (SqliteException e)
-        {
-            return Unwritable(fullPath, e.Message, log);
+            try
+            {
+                return new SqlitePreferenceStore(fullPath, log, busyTimeoutSeconds);
+            }
+            catch (SqliteException e) when (IsUnreadable(e) && File.Exists(fullPath))
+            {
+                // What the probe let through but the store's own check did not: moved aside below all the same.
+            }
+            catch (SqliteException e)
+            {
+                return Unwritable(fullPath, e.Message, log);
+            }
         }
 
         string movedTo;
@@ -74,6 +82,79 @@ public static class PreferenceStoreOpener
         catch (SqliteException e)
         {
             return Unwritable(fullPath, e.Message, log);
+        }
+    }
+
+    /// <summary>
+    /// Checks an existing file through a read-only connection. A read-write one that fails on a bad file
+    /// deletes the log beside it as it closes, and may write into the file first; this one can do neither.
+    /// </summary>
+    /// <returns>True only when SQLite finds the file to be no database or a damaged one.</returns>
+    private static bool ProbeFindsUnreadable(string fullPath, int busyTimeoutSeconds)
+    {
+        if (!File.Exists(fullPath))
+        {
+            return false;
+        }
+
+        // A file without SQLite's header is refused by SQLite anyway; deciding here leaves its sidecars untouched.
+        if (LacksHeader(fullPath))
+        {
+            return true;
+        }
+
+        // A read-only connection still creates the sidecars it lacks; those are removed again if the file
+        // turns out to be unreadable, so that only what was really there goes aside with it.
+        string[] absentBefore = [.. Sidecars.Select(sidecar => fullPath + sidecar).Where(file => !File.Exists(file))];
+        bool unreadable;
+        try
+        {
+            using var probe = new SqliteConnection(
+                SqlitePreferenceStore.ConnectionString(fullPath, SqliteOpenMode.ReadOnly, busyTimeoutSeconds));
+            probe.Open();
+            using var check = probe.CreateCommand();
+            check.CommandText = "PRAGMA quick_check";
+            unreadable = check.ExecuteScalar() as string != "ok";
+        }
+        catch (SqliteException e)
+        {
+            unreadable = IsUnreadable(e);
+        }
+
+        if (unreadable)
+        {
+            foreach (string created in absentBefore)
+            {
+                try
+                {
+                    File.Delete(created);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Left in place, it goes aside with the file, which does no harm.
+                }
+            }
+        }
+
+        return unreadable;
+    }
+
+    /// <summary>True for a file with bytes in it that do not begin as every SQLite database does.</summary>
+    private static bool LacksHeader(string fullPath)
+    {
+        try
+        {
+            using var file = File.OpenRead(fullPath);
+            Span<byte> start = stackalloc byte[Header.Length];
+            int read = file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+
+            // An empty file is a database with nothing in it yet, and a shorter prefix of the header is left to SQLite.
+            return read > 0 && !Header.AsSpan(0, read).SequenceEqual(start[..read]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unopenable is not unreadable: the read-write open that follows reports it for what it is.
+            return false;
         }
     }
 

@@ -226,7 +226,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private static string ConnectionString(string path, SqliteOpenMode mode, int busyTimeoutSeconds)
+    internal static string ConnectionString(string path, SqliteOpenMode mode, int busyTimeoutSeconds)
     {
         // Without pooling, disposing closes the file for real, so it can be moved aside or reopened at once.
         return new SqliteConnectionStringBuilder

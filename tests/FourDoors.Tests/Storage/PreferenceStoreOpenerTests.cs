@@ -32,7 +32,7 @@ public sealed partial class PreferenceStoreOpenerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableKinds))]
-    public void An_unreadable_file_is_moved_aside_intact_and_the_game_starts_on_a_fresh_store(string kind)
+    public void AnUnreadableFileIsMovedAsideIntactAndTheGameStartsOnAFreshStore(string kind)
     {
         byte[] original = Unreadable(kind);
         File.WriteAllBytes(path, original);
@@ -56,7 +56,7 @@ public sealed partial class PreferenceStoreOpenerTests : IDisposable
     }
 
     [Fact]
-    public void The_sidecars_of_an_unreadable_file_go_aside_with_it_so_none_is_replayed_into_the_fresh_store()
+    public void TheSidecarsOfAnUnreadableFileGoAsideWithItSoNoneIsReplayedIntoTheFreshStore()
     {
         byte[] wal = Encoding.ASCII.GetBytes("not a log");
         byte[] shm = new byte[32768];
@@ -78,7 +78,7 @@ public sealed partial class PreferenceStoreOpenerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_unreadable_file_moved_aside_never_overwrites_the_first()
+    public void ASecondUnreadableFileMovedAsideNeverOverwritesTheFirst()
     {
         File.WriteAllText(path, "first");
         (PreferenceStoreOpener.Open(path, log) as IDisposable)?.Dispose();
@@ -90,9 +90,9 @@ public sealed partial class PreferenceStoreOpenerTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_file_beside_a_flushed_log_is_progress_a_killed_game_left_and_it_is_kept()
+    public void AStoreAKilledGameLeftWithItsLatestWritesOnlyInTheLogIsKept()
     {
-        // Until the first checkpoint, the data of a new store lives only in its log: the main file is empty.
+        // Copying the file and its log while the store is open leaves what a kill would: nothing checkpointed yet.
         string copy = folder.File("copy.db");
         using (var store = new SqlitePreferenceStore(path, log))
         {
@@ -111,7 +111,7 @@ public sealed partial class PreferenceStoreOpenerTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_file_is_not_taken_for_unreadable()
+    public void ALockedFileIsNotTakenForUnreadable()
     {
         using (var store = new SqlitePreferenceStore(path, log))
         {
@@ -144,7 +144,7 @@ public sealed partial class PreferenceStoreOpenerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnwritableKinds))]
-    public void A_place_that_cannot_be_written_even_by_root_gives_a_playable_store_in_memory(string kind)
+    public void APlaceThatCannotBeWrittenEvenByRootGivesAPlayableStoreInMemory(string kind)
     {
         string target = kind switch
         {
@@ -167,7 +167,7 @@ public sealed partial class PreferenceStoreOpenerTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_folder_is_created()
+    public void AMissingFolderIsCreated()
     {
         string nested = Path.Combine(folder.Path, "saves", "slot", "progress.db");
 

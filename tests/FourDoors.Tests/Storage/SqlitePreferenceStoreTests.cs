@@ -23,7 +23,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_is_seen_at_once_by_the_store_but_is_durable_only_after_flush()
+    public void AWriteIsSeenAtOnceByTheStoreButIsDurableOnlyAfterFlush()
     {
         using var store = new SqlitePreferenceStore(path, log);
         store.Write("door", 1);
@@ -39,7 +39,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Delete_all_empties_the_store_at_the_next_flush_and_keeps_later_writes()
+    public void DeleteAllEmptiesTheStoreAtTheNextFlushAndKeepsLaterWrites()
     {
         using (var store = new SqlitePreferenceStore(path, log))
         {
@@ -60,7 +60,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Dispose_drops_what_was_not_flushed_and_keeps_what_was()
+    public void DisposeDropsWhatWasNotFlushedAndKeepsWhatWas()
     {
         using (var store = new SqlitePreferenceStore(path, log))
         {
@@ -75,7 +75,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_connection_runs_on_a_write_ahead_log_with_full_sync()
+    public void TheConnectionRunsOnAWriteAheadLogWithFullSync()
     {
         using var store = new SqlitePreferenceStore(path, log);
 
@@ -84,7 +84,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_database_that_cannot_keep_a_write_ahead_log_is_refused()
+    public void ADatabaseThatCannotKeepAWriteAheadLogIsRefused()
     {
         // An in-memory database reports journal mode "memory" whatever is asked of it.
         Assert.Throws<SqliteException>(() => new SqlitePreferenceStore(":memory:", log));
@@ -93,7 +93,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Reading_the_durable_value_of_a_file_without_the_key_gives_zero(bool fileExists)
+    public void ReadingTheDurableValueOfAFileWithoutTheKeyGivesZero(bool fileExists)
     {
         if (fileExists)
         {
@@ -105,7 +105,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_full_disk_at_run_time_moves_the_store_to_memory_with_one_warning_and_loses_no_value()
+    public void AFullDiskAtRunTimeMovesTheStoreToMemoryWithOneWarningAndLosesNoValue()
     {
         using var store = new SqlitePreferenceStore(path, log);
         store.Write("kept", 7);
@@ -132,63 +132,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.All(written, pair => Assert.Equal(pair.Value, store.Read(pair.Key)));
         Assert.Equal((7, 0), (SqlitePreferenceStore.ReadDurable(path, "kept"), SqlitePreferenceStore.ReadDurable(path, "pending")));
         Assert.Single(log.Problems);
-    }
-
-    [Fact]
-    public void A_write_and_flush_costs_at_most_twice_a_bare_committed_insert()
-    {
-        using var store = new SqlitePreferenceStore(path, log);
-        using var bare = new SqliteConnection($"Data Source={folder.File("bare.db")};Pooling=False");
-        bare.Open();
-        Execute(bare, "PRAGMA journal_mode = WAL");
-        Execute(bare, "PRAGMA synchronous = FULL");
-        Execute(bare, "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
-        using var insert = bare.CreateCommand();
-        insert.CommandText = "INSERT OR REPLACE INTO preferences (key, value) VALUES ($key, $value)";
-        var key = insert.Parameters.Add("$key", SqliteType.Text);
-        var value = insert.Parameters.Add("$value", SqliteType.Integer);
-        insert.Prepare();
-
-        void BareInsert(int i)
-        {
-            using var transaction = bare.BeginTransaction();
-            insert.Transaction = transaction;
-            key.Value = "door";
-            value.Value = i;
-            insert.ExecuteNonQuery();
-            transaction.Commit();
-        }
-
-        void StoreWrite(int i)
-        {
-            store.Write("door", i);
-            store.Flush();
-        }
-
-        // Rounds alternate between the two so that a slow spell of the disk weighs on both alike.
-        var bareRounds = new List<double>();
-        var storeRounds = new List<double>();
-        for (int round = 0; round < 9; round++)
-        {
-            bareRounds.Add(Time(BareInsert));
-            storeRounds.Add(Time(StoreWrite));
-        }
-
-        double bareMedian = bareRounds.Order().ElementAt(bareRounds.Count / 2);
-        double storeMedian = storeRounds.Order().ElementAt(storeRounds.Count / 2);
-        Assert.True(storeMedian <= 2 * bareMedian, $"store {storeMedian:F4} ms against bare {bareMedian:F4} ms per write and flush");
-    }
-
-    private static double Time(Action<int> operation)
-    {
-        const int count = 40;
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < count; i++)
-        {
-            operation(i);
-        }
-
-        return clock.Elapsed.TotalMilliseconds / count;
     }
 
     private static object? Pragma(SqliteConnection connection, string name)

@@ -11,7 +11,7 @@ public sealed class StoreCrashTests
     private static readonly TimeSpan Budget = TimeSpan.FromSeconds(12);
 
     [Fact]
-    public async Task Every_flush_reported_before_a_kill_reads_back_after_it()
+    public async Task EveryFlushReportedBeforeAKillReadsBackAfterIt()
     {
         using var folder = new TempFolder();
         string path = folder.File("progress.db");
@@ -22,7 +22,7 @@ public sealed class StoreCrashTests
         int lastReported = 0;
 
         // Each round resumes the file the previous kill left, so recovering a killed writer's log is tested too.
-        while (kills < 4 && clock.Elapsed < Budget / 2)
+        while (kills < 10 && clock.Elapsed < Budget / 2)
         {
             int killAt = lastReported + random.Next(200, 800);
             var (keys, reported) = await RunAndKill(path, killAt, random, Budget - clock.Elapsed);
@@ -50,11 +50,15 @@ public sealed class StoreCrashTests
         })!;
         var errors = child.StandardError.ReadToEndAsync();
         using var cancel = new CancellationTokenSource(timeout);
+
+        // A read from a pipe may not heed cancellation, but it does end when the writer dies.
+        using var overdue = cancel.Token.Register(() => Kill(child));
         try
         {
             string? header = await child.StandardOutput.ReadLineAsync(cancel.Token);
             if (header is null || !header.StartsWith("keys ", StringComparison.Ordinal))
             {
+                Kill(child);
                 Assert.Fail($"the child did not start: {header} {await errors}");
             }
 
@@ -63,7 +67,10 @@ public sealed class StoreCrashTests
             {
             }
 
-            Assert.True(line is not null, $"the child stopped by itself: {await errors}");
+            if (line is null)
+            {
+                Assert.Fail($"the child stopped before {killAt} flushes: {await errors}");
+            }
 
             // A random pause puts the kill at a random point of the child's write, flush and print.
             Thread.SpinWait(random.Next(0, 50_000));
@@ -72,15 +79,24 @@ public sealed class StoreCrashTests
 
             // Lines still in the pipe were printed, so flushed, before the kill; an unfinished last line proves nothing.
             string rest = await child.StandardOutput.ReadToEndAsync(cancel.Token);
-            string last = rest.Contains('\n') ? rest[..rest.LastIndexOf('\n')].Split('\n')[^1] : line!;
+            string last = rest.Contains('\n') ? rest[..rest.LastIndexOf('\n')].Split('\n')[^1] : line;
             return (header![5..].Split(' '), int.Parse(last));
         }
         finally
         {
-            if (!child.HasExited)
-            {
-                child.Kill();
-            }
+            Kill(child);
+        }
+    }
+
+    private static void Kill(Process child)
+    {
+        try
+        {
+            child.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+            // It has exited already.
         }
     }
 
