@@ -23,7 +23,7 @@ public sealed class AutomationScriptTests
     [MemberData(nameof(Scripts))]
     public void ScriptPasses(string script)
     {
-        using var store = new TemporaryFolder();
+        using var store = new TempFolder();
         var output = new StringWriter();
         var path = Path.Combine(TestPaths.Scripts, script);
         using var runner = new AutomationRunner(store.File("progress.db"), new SceneLibrary(TestPaths.Scenes), new Settings(), output);

@@ -1,11 +1,11 @@
 // A fresh folder under the system temp folder for one test, removed with everything in it afterwards.
-namespace FourDoors.Tests.Storage;
+namespace FourDoors.Tests;
 
 internal sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = Directory.CreateTempSubdirectory("fourdoors-store-").FullName;
+        Path = Directory.CreateTempSubdirectory("fourdoors-test-").FullName;
     }
 
     public string Path { get; }
