@@ -19,6 +19,13 @@ internal sealed class FakeObject(bool shown = false) : IRectangle
     public void SetLocalPosition(float x, float y) => (X, Y) = (x, y);
 }
 
+internal sealed class FakeController : IAnimationController
+{
+    public List<string> Fired { get; } = [];
+
+    public void Fire(string trigger) => Fired.Add(trigger);
+}
+
 /// <summary>A store that records every operation in order, so tests can check what was written and when it was flushed.</summary>
 internal sealed class RecordingStore : IPreferenceStore
 {
@@ -84,8 +91,8 @@ internal sealed class NoHost : IScriptHost
 
 internal static class Scripts
 {
-    /// <summary>A script on its own, with every reference field filled with a fresh fake object.</summary>
-    public static T Create<T>(GameState state, RecordingStore store, FakeApplication? application = null)
+    /// <summary>A script on its own, with every reference field filled with a fresh fake object or controller.</summary>
+    public static T Create<T>(GameState state, RecordingStore store, FakeApplication? application = null, bool sceneStart = true)
         where T : Script, new()
     {
         var script = new T();
@@ -95,7 +102,22 @@ internal static class Scripts
             field.SetValue(script, new FakeObject());
         }
 
+        foreach (var field in typeof(T).GetFields().Where(f => f.FieldType == typeof(IAnimationController)))
+        {
+            field.SetValue(script, new FakeController());
+        }
+
+        if (sceneStart)
+        {
+            script.SceneStart();
+        }
+
         return script;
+    }
+
+    public static FakeController Controller(this Script script, string field)
+    {
+        return (FakeController)script.GetType().GetField(field)!.GetValue(script)!;
     }
 
     public static FakeObject Ref(this Script script, string field)

@@ -67,7 +67,7 @@ public sealed class WriteThroughTests
         var (state, store) = (new GameState(), new RecordingStore());
         store.Seed("BlueCupOitaSave", 1);
         store.Seed("BlueSoutiOwaruSave", 1);
-        var load = Scripts.Create<LoadScript>(state, store);
+        var load = Scripts.Create<LoadScript>(state, store, sceneStart: false);
 
         load.SceneStart();
 

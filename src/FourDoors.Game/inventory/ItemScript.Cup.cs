@@ -1,0 +1,144 @@
+// The cup: put on and taken from the two coffee machines, drunk from, and looked into.
+using FourDoors.Game.Platform;
+using FourDoors.Game.Progress;
+
+namespace FourDoors.Game.Inventory;
+
+public sealed partial class ItemScript
+{
+    // Only the empty cup goes into the blue machine; it fills once the blue device is solved.
+    public void BlueCupOkuButtonClick()
+    {
+        if (Flags.CupToru != 2 || Flags.CoffeInOut != 0)
+        {
+            return;
+        }
+
+        ItemObject01.Hide();
+        ItemObject02.Show();
+        if (Flags.BlueSoutiOwaru == 1)
+        {
+            ItemObject03.Show();
+        }
+
+        EmptyBox(ItemBox03);
+        Flags.CupToru = 4;
+        Save(nameof(Flags.CupToru));
+        Flags.BlueCupOita = 1;
+        Save(nameof(Flags.BlueCupOita));
+        Flush();
+        ItemOtoObject01.Show();
+    }
+
+    public void BlueCupToruButtonClick01()
+    {
+        ItemObject01.Hide();
+        ItemObject02.Show();
+        ItemBox03.SetLocalPosition(ItemTable.PlainX, ItemTable.EmptyCupRow);
+        ItemOtoObject01.Show();
+        TakeCupBack(nameof(Flags.BlueCupOita));
+    }
+
+    [Fires(nameof(ItemTrigger), "CupInToru")]
+    public void BlueCupToruButtonClick02()
+    {
+        StartAnimation("CupInToru");
+        ItemObject01.Hide();
+        TakeCupBack(nameof(Flags.BlueCupOita));
+    }
+
+    // One button both ways; the branch is chosen by the cup's state and contents as they stand at the tap.
+    [Fires(nameof(ItemTrigger), "GreenCupInToru")]
+    public void GreenCupOkuToruButtonClick()
+    {
+        var (cup, coffee) = (Flags.CupToru, Flags.CoffeInOut);
+        if (cup == 2 && coffee is 0 or 1)
+        {
+            (coffee == 0 ? ItemObject01 : ItemObject02).Show();
+            EmptyBox(ItemBox03);
+            Flags.CupToru = 4;
+            Save(nameof(Flags.CupToru));
+            Flags.GreenCupOita = 1;
+            Save(nameof(Flags.GreenCupOita));
+            Flush();
+            ItemOto00();
+        }
+        else if (cup == 4 && coffee == 0)
+        {
+            ItemObject01.Hide();
+            ItemBox03.SetLocalPosition(ItemTable.PlainX, ItemTable.EmptyCupRow);
+            TakeCupBack(nameof(Flags.GreenCupOita));
+            ItemOtoObject01.Show();
+        }
+        else if (cup == 4 && coffee == 1)
+        {
+            ItemCaver.Show();
+            ItemObject02.Hide();
+            ItemAnimeObject01.Show();
+            ItemTrigger.Fire("GreenCupInToru");
+            TakeCupBack(nameof(Flags.GreenCupOita));
+        }
+    }
+
+    [Fires(nameof(ItemTrigger), "CoffeNomu")]
+    public void CoffeNomuButtonClick()
+    {
+        StartAnimation("CoffeNomu");
+        ItemObject01.Hide();
+        if (Flags.CoffeNonda == 0)
+        {
+            Flags.CoffeNonda = 1;
+            Save(nameof(Flags.CoffeNonda));
+        }
+
+        Flags.CoffeInOut = 0;
+        Save(nameof(Flags.CoffeInOut));
+        Flush();
+    }
+
+    public void CoffeMiruButtonClick01()
+    {
+        ItemObject01.Hide();
+        ShowInsideOfCup();
+    }
+
+    // Once the coffee has been drunk, its bottom shows the hint; seeing it counts the first time only.
+    public void CoffeMiruButtonClick02()
+    {
+        ItemObject01.Hide();
+        ShowInsideOfCup();
+        if (Flags.CoffeNonda == 1 && Flags.CupCoffeHintmita == 0)
+        {
+            Flags.CupCoffeHintmita = 1;
+            Save(nameof(Flags.CupCoffeHintmita));
+            Flush();
+        }
+    }
+
+    public void CoffeMiruButtonClick03()
+    {
+        ItemObject01.Hide();
+        ItemObject02.Show();
+    }
+
+    private void ShowInsideOfCup()
+    {
+        if (Flags.CoffeNonda == 0)
+        {
+            ItemObject02.Show();
+        }
+        else if (Flags.CoffeNonda == 1)
+        {
+            ItemObject03.Show();
+        }
+    }
+
+    private void TakeCupBack(string placeFlag)
+    {
+        Flags.CupToru = 1;
+        Save(nameof(Flags.CupToru));
+        SaveKeys.SetValue(State, placeFlag, 0);
+        Save(placeFlag);
+        Flush();
+    }
+}
