@@ -1,0 +1,59 @@
+// The green room: for now its first view, the turning room or the stopped one, entered from the hall and left with back.
+using FourDoors.Game.Platform;
+
+namespace FourDoors.Game.Rooms;
+
+[SomeReferencesOptional]
+public sealed partial class GreenScript : RoomScript
+{
+    public ISceneObject InImage01 = null!;
+    public ISceneObject TomaruImage01 = null!;
+    public ISceneObject GreenBackButton = null!;
+    public ISceneObject GreenBlackToClear = null!;
+    public ISceneObject GreenGradAnime = null!;
+    public IAnimationController GreenTrigger = null!;
+    public IAnimationController GreenTrigger02 = null!;
+    public ISceneObject GreenAnime01 = null!;
+    public ISceneObject GreenAnime02 = null!;
+    public ISceneObject GreenCaver = null!;
+    public ISceneObject GreenOtoObject = null!;
+    public IRectangle GreenRectObject = null!;
+    public ISoundList audioClip = null!;
+
+    protected override int Basho
+    {
+        get => State.GreenScript.GreenBasho;
+        set => State.GreenScript.GreenBasho = value;
+    }
+
+    protected override ISceneObject FadeOverlay => GreenGradAnime;
+
+    protected override IAnimationController FadeController => GreenTrigger;
+
+    protected override ISceneObject BlackFade => GreenBlackToClear;
+
+    protected override ISceneObject BackButton => GreenBackButton;
+
+    protected override ISoundList? SoundList => audioClip;
+
+    public void GreenOto00() => PlaySound(0);
+
+    public void GreenOto01() => PlaySound(1);
+
+    public void GreenIn()
+    {
+        Enter(Either(Flags.LRTomaru != 0, TomaruImage01, InImage01));
+        Basho = 1;
+    }
+
+    public void GreenBackButtonClick()
+    {
+        switch (Basho)
+        {
+            case 1:
+                Leave(InImage01, TomaruImage01);
+                State.GreenScript.LRWallString = "";
+                break;
+        }
+    }
+}
