@@ -18,7 +18,11 @@ internal static class WindowHost
     {
         var storePath = options.Store ?? StorePaths.DefaultStore();
         using var log = new GameLog(Console.Out);
-        log.WriteToFile(StorePaths.LogBeside(storePath));
+        if (options.Script is null)
+        {
+            log.WriteToFile(StorePaths.LogBeside(storePath));
+        }
+
         OpenWindow(settings);
         try
         {
@@ -27,7 +31,7 @@ internal static class WindowHost
             var frame = new WindowFrame(textures, new SceneRenderer(textures, library.Folder) { ShowHotspots = options.Hotspots });
             return options.Script is null
                 ? Play(options, settings, library, storePath, log, sound, frame)
-                : RunScript(options, settings, library, storePath, sound, frame);
+                : RunScript(options, settings, library, sound, frame);
         }
         catch (SceneLoadException e)
         {
@@ -65,16 +69,19 @@ internal static class WindowHost
     }
 
     // An automation script played in the window: the same commands, every frame drawn as it runs.
-    private static int RunScript(CommandLine options, Settings settings, SceneLibrary library, string storePath, RaylibSoundOutput sound, WindowFrame frame)
+    private static int RunScript(CommandLine options, Settings settings, SceneLibrary library, RaylibSoundOutput sound, WindowFrame frame)
     {
-        using var runner = new AutomationRunner(storePath, library, settings, Console.Out, frame.Present, sound);
-        var passed = runner.Run(File.ReadAllText(options.Script!), options.Script!);
-        if (options.Screenshot is not null)
+        return HeadlessHost.OnStore(options.Store, store =>
         {
-            WindowFrame.SaveScreenshot(options.Screenshot);
-        }
+            using var runner = new AutomationRunner(store, library, settings, Console.Out, frame.Present, sound);
+            var passed = runner.Run(File.ReadAllText(options.Script!), options.Script!);
+            if (options.Screenshot is not null)
+            {
+                WindowFrame.SaveScreenshot(options.Screenshot);
+            }
 
-        return passed ? 0 : 1;
+            return passed ? 0 : 1;
+        });
     }
 
     private static void OpenWindow(Settings settings)

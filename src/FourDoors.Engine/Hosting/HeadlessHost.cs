@@ -10,12 +10,20 @@ public static class HeadlessHost
     /// <summary>Runs the script and returns the process exit code: 0 when every expectation held.</summary>
     public static int RunScript(string scriptPath, string? storePath, Settings settings, SceneLibrary library, TextWriter output)
     {
+        return OnStore(storePath, store =>
+        {
+            using var runner = new AutomationRunner(store, library, settings, output);
+            return runner.Run(File.ReadAllText(scriptPath), scriptPath) ? 0 : 1;
+        });
+    }
+
+    /// <summary>Runs the work on the named store, or on a fresh temporary one removed afterwards.</summary>
+    public static T OnStore<T>(string? storePath, Func<string, T> work)
+    {
         var temporary = storePath is null ? Directory.CreateTempSubdirectory("fourdoors-") : null;
         try
         {
-            var store = storePath ?? Path.Combine(temporary!.FullName, "progress.db");
-            using var runner = new AutomationRunner(store, library, settings, output);
-            return runner.Run(File.ReadAllText(scriptPath), scriptPath) ? 0 : 1;
+            return work(storePath ?? Path.Combine(temporary!.FullName, "progress.db"));
         }
         finally
         {
