@@ -73,7 +73,7 @@ internal static class WindowHost
     {
         return HeadlessHost.OnStore(options.Store, store =>
         {
-            using var runner = new AutomationRunner(store, library, settings, Console.Out, frame.Present, sound);
+            using var runner = new AutomationRunner(store, library, settings, Console.Out, frame.Present, sound, WindowFrame.SaveScreenshot);
             var passed = runner.Run(File.ReadAllText(options.Script!), options.Script!);
             if (options.Screenshot is not null)
             {

@@ -15,13 +15,15 @@ namespace FourDoors.Engine.Automation;
 /// </summary>
 /// <param name="presentFrame">Called after every frame, so that a window can draw the run as it goes.</param>
 /// <param name="sound">Where the games' sounds go; silent by default.</param>
+/// <param name="saveScreenshot">Saves what the window shows to a file; without a window, screenshots are refused.</param>
 public sealed partial class AutomationRunner(
     string storePath,
     SceneLibrary library,
     Settings settings,
     TextWriter output,
     Action<GameProcess>? presentFrame = null,
-    ISoundOutput? sound = null) : IDisposable
+    ISoundOutput? sound = null,
+    Action<string>? saveScreenshot = null) : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
@@ -82,6 +84,7 @@ public sealed partial class AutomationRunner(
             case "call": Call(Word(line, 1)); break;
             case "expect": Expect(line); break;
             case "dump": Dump(); break;
+            case "screenshot": Screenshot(Word(line, 1)); break;
             default: throw new AutomationFailure($"unknown command '{string.Join(' ', line.Words)}'");
         }
     }
@@ -195,6 +198,16 @@ public sealed partial class AutomationRunner(
         }
 
         Process.Scene.Run(new Binding(script, method));
+    }
+
+    private void Screenshot(string file)
+    {
+        if (saveScreenshot is null)
+        {
+            throw new AutomationFailure("'screenshot' needs the window: run the script without --headless");
+        }
+
+        saveScreenshot(file);
     }
 
     private void Dump()
