@@ -1,48 +1,70 @@
-// Hands the renderer GPU textures of SVG art, rasterizing in the background and uploading a few per frame.
+// Hands the renderer GPU textures of SVG art: rasterized ahead into the disk cache, uploaded when first drawn,
+// and dropped again when unused, so that memory holds about what the screen shows.
 using Raylib_cs;
 using ArtKey = (string Path, int Width, int Height);
-using Outcome = ((string Path, int Width, int Height) Key, byte[]? Pixels, System.Exception? Error);
 
 namespace FourDoors.Desktop.Art;
 
 /// <summary>
-/// Textures of art keyed by SVG path and pixel size. Everything but the rasterizing runs on the Raylib main
-/// thread, which is the only thread allowed to touch the GPU.
+/// Textures of art keyed by SVG path and pixel size. Rasterizing runs in the background; loading a ready raster
+/// from the disk cache and uploading it run on the Raylib main thread, the only thread allowed to touch the GPU.
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
+    private const long DefaultBudget = 48L * 1024 * 1024;
+
     private readonly ArtCache cache;
     private readonly Action<string> log;
-    // Leaves a core for the main thread, so a burst of prefetches never stalls the frame.
-    private readonly SemaphoreSlim workers = new(Math.Max(1, Environment.ProcessorCount - 1));
-    private readonly Dictionary<ArtKey, Texture2D?> textures = [];
-    private readonly HashSet<ArtKey> pending = [];
-    private readonly Queue<Outcome> finished = new();
-    // A plain object rather than a Lock, because the first frame waits on it through Monitor.
+    private readonly long budget;
+    // Two workers keep the frame's core free and bound the rasters in memory at any one time.
+    private readonly SemaphoreSlim workers = new(Math.Clamp(Environment.ProcessorCount / 4, 1, 2));
+    private readonly Dictionary<ArtKey, (Texture2D Texture, long Frame)> textures = [];
+    private readonly HashSet<ArtKey> asked = [];
+    private readonly HashSet<ArtKey> ready = [];
+    private readonly HashSet<ArtKey> failed = [];
+    private readonly HashSet<ArtKey> wanted = [];
     private readonly object gate = new();
+    private long frame;
+    private long bytes;
     private volatile bool disposed;
 
     /// <param name="cache">Where rasters come from.</param>
     /// <param name="log">Told once about each piece of art that cannot be drawn.</param>
-    public TextureStore(ArtCache cache, Action<string> log)
+    /// <param name="budgetBytes">Texture memory kept beyond what the current frame draws.</param>
+    public TextureStore(ArtCache cache, Action<string> log, long budgetBytes = DefaultBudget)
     {
         ArgumentNullException.ThrowIfNull(cache);
         ArgumentNullException.ThrowIfNull(log);
         this.cache = cache;
         this.log = log;
+        budget = budgetBytes;
     }
 
-    /// <summary>Starts making the texture in the background unless it is already made or on its way; never blocks.</summary>
+    /// <summary>Whether art that a frame wanted is still being rasterized, so the frame should be drawn again.</summary>
+    public bool Waiting
+    {
+        get
+        {
+            lock (gate)
+            {
+                return wanted.Any(k => !ready.Contains(k) && !failed.Contains(k));
+            }
+        }
+    }
+
+    /// <summary>Starts rasterizing into the disk cache unless that is done or on its way; never blocks.</summary>
     public void Prefetch(string svgPath, int width, int height)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var key = (svgPath, width, height);
-        if (!textures.TryAdd(key, null))
+        lock (gate)
         {
-            return;
+            if (!asked.Add(key))
+            {
+                return;
+            }
         }
 
-        pending.Add(key);
         _ = Task.Run(async () =>
         {
             await workers.WaitAsync().ConfigureAwait(false);
@@ -50,12 +72,13 @@ public sealed class TextureStore : IDisposable
             {
                 if (!disposed)
                 {
-                    Finish(key, cache.Load(svgPath, width, height), null);
+                    cache.Load(svgPath, width, height);
+                    Finish(key, null);
                 }
             }
             catch (Exception e)
             {
-                Finish(key, null, e);
+                Finish(key, e);
             }
             finally
             {
@@ -64,42 +87,75 @@ public sealed class TextureStore : IDisposable
         });
     }
 
-    /// <summary>The texture when it has been uploaded, otherwise null; art not asked for before is prefetched.</summary>
-    /// <remarks>Art that failed stays null; the failure was logged when it came in.</remarks>
+    /// <summary>The texture, uploaded now if its raster is ready; null while it is still being rasterized or when it failed.</summary>
     public Texture2D? TryGet(string svgPath, int width, int height)
     {
-        if (textures.TryGetValue((svgPath, width, height), out Texture2D? texture))
+        var key = (svgPath, width, height);
+        if (textures.TryGetValue(key, out var entry))
         {
-            return texture;
+            textures[key] = (entry.Texture, frame);
+            return entry.Texture;
         }
 
-        Prefetch(svgPath, width, height);
-        return null;
+        bool isReady;
+        lock (gate)
+        {
+            isReady = ready.Contains(key);
+            if (!isReady)
+            {
+                wanted.Add(key);
+            }
+        }
+
+        if (!isReady)
+        {
+            Prefetch(svgPath, width, height);
+            return null;
+        }
+
+        return Upload(key);
     }
 
-    /// <summary>Uploads at most <paramref name="maxPerFrame"/> finished rasters; call once a frame.</summary>
+    /// <summary>Ends a frame: unloads the textures drawn longest ago while more than the budget is held.</summary>
+    /// <param name="maxPerFrame">At most this many textures are unloaded in one frame.</param>
     public void UploadReady(int maxPerFrame)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        for (int i = 0; i < maxPerFrame && TakeFinished(wait: false) is { } done; i++)
+        for (var i = 0; i < maxPerFrame && bytes > budget; i++)
         {
-            Complete(done);
+            var (key, oldest) = textures.MinBy(t => t.Value.Frame);
+            if (oldest.Frame >= frame)
+            {
+                break;
+            }
+
+            Unload(key, oldest.Texture);
         }
+
+        frame++;
     }
 
-    /// <summary>Blocks until each of the given pieces of art is uploaded or has failed; meant for the first frame.</summary>
+    /// <summary>Blocks until each of the given pieces of art is uploaded or has failed; meant for a scene's first frame.</summary>
     public void WaitFor(IEnumerable<(string Path, int Width, int Height)> art)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        var wanted = art.ToList();
-        foreach (var (path, width, height) in wanted)
+        var keys = art.ToList();
+        foreach (var (path, width, height) in keys)
         {
             Prefetch(path, width, height);
         }
 
-        while (wanted.Any(pending.Contains))
+        lock (gate)
         {
-            Complete(TakeFinished(wait: true)!.Value);
+            while (keys.Any(k => !ready.Contains(k) && !failed.Contains(k)))
+            {
+                Monitor.Wait(gate);
+            }
+        }
+
+        foreach (var key in keys)
+        {
+            TryGet(key.Path, key.Width, key.Height);
         }
     }
 
@@ -112,71 +168,80 @@ public sealed class TextureStore : IDisposable
         }
 
         disposed = true;
-        foreach (Texture2D? texture in textures.Values)
+        foreach (var (texture, _) in textures.Values)
         {
-            if (texture is { } loaded)
-            {
-                Raylib.UnloadTexture(loaded);
-            }
+            Raylib.UnloadTexture(texture);
         }
 
         // The worker gate is left undisposed: tasks still queued on it would throw instead of dropping their work.
         textures.Clear();
-        pending.Clear();
-        lock (gate)
-        {
-            finished.Clear();
-        }
     }
 
-    private void Finish(ArtKey key, byte[]? pixels, Exception? error)
+    private void Finish(ArtKey key, Exception? error)
     {
         lock (gate)
         {
-            if (disposed)
+            if (error is null)
             {
-                return;
+                ready.Add(key);
+            }
+            else if (failed.Add(key))
+            {
+                log($"cannot draw art {key.Path} at {key.Width}x{key.Height}: {error.Message}");
             }
 
-            finished.Enqueue((key, pixels, error));
-            Monitor.Pulse(gate);
+            Monitor.PulseAll(gate);
         }
     }
 
-    private Outcome? TakeFinished(bool wait)
+    private Texture2D? Upload(ArtKey key)
     {
-        lock (gate)
+        byte[] pixels;
+        try
         {
-            while (wait && finished.Count == 0)
+            pixels = cache.Load(key.Path, key.Width, key.Height);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Finish(key, e);
+            lock (gate)
             {
-                Monitor.Wait(gate);
+                ready.Remove(key);
             }
 
-            return finished.TryDequeue(out var done) ? done : null;
-        }
-    }
-
-    private void Complete(Outcome done)
-    {
-        var (key, pixels, error) = done;
-        pending.Remove(key);
-        if (pixels is null)
-        {
-            log($"cannot draw art {key.Path} at {key.Width}x{key.Height}: {error?.Message}");
-            return;
+            return null;
         }
 
-        Texture2D texture = Upload(pixels, key.Width, key.Height);
+        var texture = ToTexture(pixels, key.Width, key.Height);
         if (texture.Id == 0)
         {
-            log($"cannot upload art {key.Path} at {key.Width}x{key.Height} to the GPU");
-            return;
+            Finish(key, new InvalidOperationException("the GPU refused the texture"));
+            lock (gate)
+            {
+                ready.Remove(key);
+            }
+
+            return null;
         }
 
-        textures[key] = texture;
+        textures[key] = (texture, frame);
+        bytes += pixels.LongLength;
+        lock (gate)
+        {
+            wanted.Remove(key);
+        }
+
+        return texture;
     }
 
-    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    private void Unload(ArtKey key, Texture2D texture)
+    {
+        Raylib.UnloadTexture(texture);
+        textures.Remove(key);
+        bytes -= (long)key.Width * key.Height * 4;
+    }
+
+    private static unsafe Texture2D ToTexture(byte[] pixels, int width, int height)
     {
         // The GPU copies the pixels during the call, so pinning them for its length is enough.
         fixed (byte* data = pixels)

@@ -8,10 +8,13 @@ namespace FourDoors.Desktop.Hosting;
 
 internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer)
 {
-    private const int UploadsPerFrame = 4;
+    private const int UnloadsPerFrame = 4;
     private Scene? scene;
 
     public Letterbox Box { get; private set; } = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Whether art the last frame wanted is still on its way.</summary>
+    public bool Waiting => textures.Waiting;
 
     public void Present(GameProcess game)
     {
@@ -29,7 +32,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer)
             renderer.WaitForShown(scene, Box);
         }
 
-        textures.UploadReady(UploadsPerFrame);
+        textures.UploadReady(UnloadsPerFrame);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(game.Scene, Box);

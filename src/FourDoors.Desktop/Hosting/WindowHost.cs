@@ -48,19 +48,23 @@ internal static class WindowHost
     {
         using var game = new GameProcess(PreferenceStoreOpener.Open(storePath, log), settings, log, library, sound, new DesktopPageLauncher(log));
         game.LoadScene(options.Scene);
+        var pacing = new FramePacing(frame);
         for (var count = 1; !Raylib.WindowShouldClose() && !game.QuitRequested; count++)
         {
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            var tapped = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            if (tapped)
             {
                 var at = frame.Box.ToCanvas(Raylib.GetMousePosition());
                 game.Tap(at.X, at.Y);
             }
 
-            game.Frame(Math.Min(Raylib.GetFrameTime(), LongestFrame), Raylib.IsKeyPressed(KeyboardKey.Escape));
-            frame.Present(game);
-            if (options.Screenshot is not null && count >= options.Frames)
+            var back = Raylib.IsKeyPressed(KeyboardKey.Escape);
+            game.Frame((float)Math.Min(pacing.Elapsed(), LongestFrame), back);
+            var shoot = options.Screenshot is not null && count >= options.Frames;
+            pacing.Present(game, tapped || back || shoot);
+            if (shoot)
             {
-                WindowFrame.SaveScreenshot(options.Screenshot);
+                WindowFrame.SaveScreenshot(options.Screenshot!);
                 break;
             }
         }
@@ -87,7 +91,7 @@ internal static class WindowHost
     private static void OpenWindow(Settings settings)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(450, 800, "FourDoors");
         Raylib.SetExitKey(KeyboardKey.Null);
         var (width, height) = (settings.WindowWidth, settings.WindowHeight);

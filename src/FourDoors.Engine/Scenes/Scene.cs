@@ -43,6 +43,20 @@ public sealed class Scene : IHandlerRunner
 
     public ISoundOutput Sound { get; }
 
+    /// <summary>What is moving now: nothing, only looping clips, or animations and delayed calls that lead somewhere.</summary>
+    public SceneActivity Activity
+    {
+        get
+        {
+            if (Delayed.Count > 0 || controllers.Any(c => c.Playing is { Loops: false }))
+            {
+                return SceneActivity.Moving;
+            }
+
+            return controllers.Any(c => c.Playing is not null) ? SceneActivity.Ambient : SceneActivity.Still;
+        }
+    }
+
     /// <summary>Every object in drawing order, the root first.</summary>
     public IEnumerable<SceneObject> Objects => Root.SelfAndDescendants();
 

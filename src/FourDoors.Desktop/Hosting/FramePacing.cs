@@ -1,0 +1,55 @@
+// Draws a frame only when the picture can have changed; a still picture costs no drawing, only a short sleep.
+using System.Diagnostics;
+using FourDoors.Engine.Hosting;
+using FourDoors.Engine.Scenes;
+using Raylib_cs;
+
+namespace FourDoors.Desktop.Hosting;
+
+internal sealed class FramePacing(WindowFrame frame)
+{
+    private const double FrameSeconds = 1.0 / 60;
+
+    // Looping clips alone are slow ambient motion: a sixth of the frame rate draws them smoothly enough.
+    private const int AmbientEvery = 6;
+
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double last;
+    private SceneActivity previous = SceneActivity.Moving;
+    private Scene? scene;
+    private int skipped;
+
+    /// <summary>Seconds since the previous call: the frame's step of the game clock.</summary>
+    public double Elapsed()
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        var dt = now - last;
+        last = now;
+        return dt;
+    }
+
+    /// <summary>Draws when input, motion, a new scene, a resize or art still arriving asks for it; else waits a frame.</summary>
+    public void Present(GameProcess game, bool forced)
+    {
+        var activity = game.Scene.Activity;
+        var draw = forced
+            || activity == SceneActivity.Moving
+            || previous == SceneActivity.Moving
+            || (activity == SceneActivity.Ambient && skipped + 1 >= AmbientEvery)
+            || !ReferenceEquals(scene, game.Scene)
+            || Raylib.IsWindowResized()
+            || frame.Waiting;
+        previous = activity;
+        scene = game.Scene;
+        if (draw)
+        {
+            skipped = 0;
+            frame.Present(game);
+            return;
+        }
+
+        skipped++;
+        Raylib.PollInputEvents();
+        Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
+    }
+}
