@@ -23,9 +23,12 @@ internal sealed record CommandLine
 
     public string? Platform { get; private init; }
 
+    /// <summary>A file that receives the time of every presented frame, in milliseconds, one a line.</summary>
+    public string? FrameTimes { get; private init; }
+
     public const string Usage =
         "usage: FourDoors [--store PATH] [--settings PATH] [--scene NAME] [--platform NAME]\n" +
-        "                 [--headless --script FILE] [--screenshot FILE --frames N] [--hotspots]";
+        "                 [--headless --script FILE] [--screenshot FILE --frames N] [--hotspots] [--frame-times FILE]";
 
     public static CommandLine Parse(string[] args)
     {
@@ -44,6 +47,7 @@ internal sealed record CommandLine
                 "--screenshot" => line with { Screenshot = Value() },
                 "--frames" => line with { Frames = int.Parse(Value(), CultureInfo.InvariantCulture) },
                 "--hotspots" => line with { Hotspots = true },
+                "--frame-times" => line with { FrameTimes = Value() },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };
         }

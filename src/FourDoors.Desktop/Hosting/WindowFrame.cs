@@ -8,10 +8,15 @@ namespace FourDoors.Desktop.Hosting;
 
 internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer)
 {
+    private readonly System.Diagnostics.Stopwatch sincePresent = new();
+
     private const int UnloadsPerFrame = 4;
     private Scene? scene;
 
     public Letterbox Box { get; private set; } = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Milliseconds from each presented frame to the next, kept when asked for.</summary>
+    public List<double>? FrameTimes { get; init; }
 
     /// <summary>Whether art the last frame wanted is still on its way.</summary>
     public bool Waiting => textures.Waiting;
@@ -37,6 +42,12 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer)
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(game.Scene, Box);
         Raylib.EndDrawing();
+        if (FrameTimes is not null && sincePresent.IsRunning)
+        {
+            FrameTimes.Add(sincePresent.Elapsed.TotalMilliseconds);
+        }
+
+        sincePresent.Restart();
     }
 
     public static void SaveScreenshot(string path)

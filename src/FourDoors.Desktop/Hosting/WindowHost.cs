@@ -28,10 +28,19 @@ internal static class WindowHost
         {
             using var sound = new RaylibSoundOutput(log.Write);
             using var textures = new TextureStore(new ArtCache(), log.Write);
-            var frame = new WindowFrame(textures, new SceneRenderer(textures, library.Folder) { ShowHotspots = options.Hotspots });
-            return options.Script is null
+            var frame = new WindowFrame(textures, new SceneRenderer(textures, library.Folder) { ShowHotspots = options.Hotspots })
+            {
+                FrameTimes = options.FrameTimes is null ? null : [],
+            };
+            var exitCode = options.Script is null
                 ? Play(options, settings, library, storePath, log, sound, frame)
                 : RunScript(options, settings, library, sound, frame);
+            if (options.FrameTimes is not null)
+            {
+                File.WriteAllLines(options.FrameTimes, frame.FrameTimes!.Select(t => t.ToString("F3", System.Globalization.CultureInfo.InvariantCulture)));
+            }
+
+            return exitCode;
         }
         catch (SceneLoadException e)
         {
