@@ -12,6 +12,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer)
 
     private const int UnloadsPerFrame = 4;
     private Scene? scene;
+    private GameProcess? last;
 
     public Letterbox Box { get; private set; } = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -21,11 +22,15 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer)
     /// <summary>Whether art the last frame wanted is still on its way.</summary>
     public bool Waiting => textures.Waiting;
 
-    public void Present(GameProcess game)
+    /// <summary>Draws the frame; with a file, also saves the finished picture before it goes on screen.</summary>
+    public void Present(GameProcess game, string? screenshot = null)
     {
-        if (Raylib.IsWindowResized())
+        last = game;
+        // The size is read every frame: a resize right after opening may come before any resize event.
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (box != Box)
         {
-            Box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Box = box;
             renderer.Prefetch(game.Scene, Box);
         }
 
@@ -41,6 +46,15 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer)
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(game.Scene, Box);
+        if (screenshot is not null)
+        {
+            // Read before the swap: afterwards the back buffer no longer holds this frame.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, Path.GetFullPath(screenshot));
+            Raylib.UnloadImage(image);
+        }
+
         Raylib.EndDrawing();
         if (FrameTimes is not null && sincePresent.IsRunning)
         {
@@ -50,10 +64,12 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer)
         sincePresent.Restart();
     }
 
-    public static void SaveScreenshot(string path)
+    /// <summary>Draws the last game presented again and saves that picture.</summary>
+    public void SaveScreenshot(string path)
     {
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, Path.GetFullPath(path));
-        Raylib.UnloadImage(image);
+        if (last is not null)
+        {
+            Present(last, path);
+        }
     }
 }

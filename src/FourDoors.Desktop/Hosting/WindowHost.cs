@@ -23,18 +23,22 @@ internal static class WindowHost
             log.WriteToFile(StorePaths.LogBeside(storePath));
         }
 
+        // The store and the first scene need no window, so they load while the window opens.
+        var lateSound = new LateSoundOutput();
+        var loading = options.Script is null ? Task.Run(() => StartGame(options, settings, library, storePath, log, lateSound)) : null;
         OpenWindow(settings);
         try
         {
             using var sound = new RaylibSoundOutput(log.Write);
+            lateSound.Target = sound;
             using var textures = new TextureStore(new ArtCache(), log.Write);
             var frame = new WindowFrame(textures, new SceneRenderer(textures, library.Folder) { ShowHotspots = options.Hotspots })
             {
                 FrameTimes = options.FrameTimes is null ? null : [],
             };
-            var exitCode = options.Script is null
-                ? Play(options, settings, library, storePath, log, sound, frame)
-                : RunScript(options, settings, library, sound, frame);
+            var exitCode = loading is null
+                ? RunScript(options, settings, library, sound, frame)
+                : Play(options, loading.GetAwaiter().GetResult(), frame);
             if (options.FrameTimes is not null)
             {
                 File.WriteAllLines(options.FrameTimes, frame.FrameTimes!.Select(t => t.ToString("F3", System.Globalization.CultureInfo.InvariantCulture)));
@@ -53,10 +57,24 @@ internal static class WindowHost
         }
     }
 
-    private static int Play(CommandLine options, Settings settings, SceneLibrary library, string storePath, GameLog log, RaylibSoundOutput sound, WindowFrame frame)
+    private static GameProcess StartGame(CommandLine options, Settings settings, SceneLibrary library, string storePath, GameLog log, LateSoundOutput sound)
     {
-        using var game = new GameProcess(PreferenceStoreOpener.Open(storePath, log), settings, log, library, sound, new DesktopPageLauncher(log));
-        game.LoadScene(options.Scene);
+        var game = new GameProcess(PreferenceStoreOpener.Open(storePath, log), settings, log, library, sound, new DesktopPageLauncher(log));
+        try
+        {
+            game.LoadScene(options.Scene);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    private static int Play(CommandLine options, GameProcess game, WindowFrame frame)
+    {
+        using var _ = game;
         var pacing = new FramePacing(frame);
         for (var count = 1; !Raylib.WindowShouldClose() && !game.QuitRequested; count++)
         {
@@ -69,13 +87,13 @@ internal static class WindowHost
 
             var back = Raylib.IsKeyPressed(KeyboardKey.Escape);
             game.Frame((float)Math.Min(pacing.Elapsed(), LongestFrame), back);
-            var shoot = options.Screenshot is not null && count >= options.Frames;
-            pacing.Present(game, tapped || back || shoot);
-            if (shoot)
+            if (options.Screenshot is not null && count >= options.Frames)
             {
-                WindowFrame.SaveScreenshot(options.Screenshot!);
+                frame.Present(game, options.Screenshot);
                 break;
             }
+
+            pacing.Present(game, tapped || back);
         }
 
         return 0;
@@ -86,15 +104,30 @@ internal static class WindowHost
     {
         return HeadlessHost.OnStore(options.Store, store =>
         {
-            using var runner = new AutomationRunner(store, library, settings, Console.Out, frame.Present, sound, WindowFrame.SaveScreenshot);
+            using var runner = new AutomationRunner(store, library, settings, Console.Out, game => frame.Present(game), sound, frame.SaveScreenshot);
             var passed = runner.Run(File.ReadAllText(options.Script!), options.Script!);
             if (options.Screenshot is not null)
             {
-                WindowFrame.SaveScreenshot(options.Screenshot);
+                frame.SaveScreenshot(options.Screenshot);
             }
 
             return passed ? 0 : 1;
         });
+    }
+
+    // The window system applies a new size a little later, and the GL drawable follows only at a buffer swap;
+    // one blank frame at the new size lets the first real frame fill the whole window.
+    private static void WaitForSize(int width, int height)
+    {
+        for (var tries = 0; tries < 50 && (Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height); tries++)
+        {
+            Raylib.PollInputEvents();
+            Thread.Sleep(2);
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
     }
 
     private static void OpenWindow(Settings settings)
@@ -114,5 +147,6 @@ internal static class WindowHost
 
         Raylib.SetWindowSize(width, height);
         Raylib.SetTargetFPS(60);
+        WaitForSize(width, height);
     }
 }

@@ -1,0 +1,78 @@
+// The bench's entry point: one command measures start-up, frames, saving, memory and idle CPU against the game's bars.
+using System.Diagnostics;
+using FourDoors.Bench;
+using static System.FormattableString;
+
+if (args is [ChildModes.Flag, .. var childArguments])
+{
+    return ChildModes.Run(childArguments);
+}
+
+BenchPaths paths;
+try
+{
+    paths = BenchPaths.Locate();
+}
+catch (FileNotFoundException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+if (paths.Configuration != "Release")
+{
+    Console.Error.WriteLine($"this is a {paths.Configuration} build; the figures are for Release: dotnet run -c Release --project bench/FourDoors.Bench");
+    return 2;
+}
+
+if (XvfbWrapper.NeedsDisplay())
+{
+    return XvfbWrapper.RunUnder(BenchPaths.BenchDll, args);
+}
+
+var clock = Stopwatch.StartNew();
+var work = Directory.CreateTempSubdirectory("fourdoors-bench-").FullName;
+var table = new ResultTable();
+var missed = 0;
+void Section(string name, Action measure)
+{
+    Console.Error.WriteLine(Invariant($"[{clock.Elapsed.TotalSeconds,5:0}s] {name}"));
+    try
+    {
+        measure();
+    }
+    catch (Exception e) when (e is InvalidOperationException or TimeoutException or IOException or UnauthorizedAccessException or FormatException or System.ComponentModel.Win32Exception)
+    {
+        missed++;
+        Console.Error.WriteLine(e.Message);
+        table.NotMeasured(name, e.Message.Split('\n')[0]);
+    }
+}
+
+try
+{
+    // Every art cache is the bench's own: an empty one for each cold figure, one filled up front for the warm ones.
+    var warm = Path.Combine(work, "cache-warm");
+    Section("frames, cold art cache", () => FrameBench.Run(paths, work, Path.Combine(work, "cache-frames-cold"), "cold", table));
+    Section("filling the warm art cache", () => FrameBench.Warm(warm));
+    Section("frames, warm art cache", () => FrameBench.Run(paths, work, warm, "warm", table));
+    Section("start-up", () => StartupBench.Run(paths, work, warm, table));
+    Section("engine frames, headless", () => EngineFrameBench.Run(paths, work, table));
+    Section("saving", () => SaveBench.Run(work, table));
+    Section("peak memory, warm art cache", () => MemoryBench.Run(paths, work, warm, "warm", table));
+    Section("peak memory, cold art cache", () => MemoryBench.Run(paths, work, Path.Combine(work, "cache-tour-cold"), "cold", table));
+    Section("idle CPU", () => IdleBench.Run(paths, work, warm, table));
+}
+finally
+{
+    Directory.Delete(work, recursive: true);
+}
+
+Console.WriteLine();
+Console.WriteLine(Invariant($"FourDoors performance, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC"));
+Console.WriteLine(Invariant($"machine: {Environment.ProcessorCount} cores, {MachineInfo.CpuModel}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}"));
+Console.WriteLine($"display: {XvfbWrapper.Display}");
+Console.WriteLine(Invariant($"bench run: {clock.Elapsed.TotalSeconds:0} s"));
+Console.WriteLine();
+table.Print(Console.Out);
+return missed == 0 ? 0 : 1;
