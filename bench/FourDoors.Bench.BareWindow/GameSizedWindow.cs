@@ -22,6 +22,17 @@ public static class GameSizedWindow
         var width = (int)(height * CanvasWidth / CanvasHeight);
         Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - width) / 2, (Raylib.GetMonitorHeight(monitor) - height) / 2);
         Raylib.SetWindowSize(width, height);
+
+        // As the game does: wait for the new size, then one blank frame so that the GL drawable follows it.
+        for (var tries = 0; tries < 50 && (Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height); tries++)
+        {
+            Raylib.PollInputEvents();
+            Thread.Sleep(2);
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
         Raylib.SetTargetFPS(60);
     }
 }

@@ -5,14 +5,13 @@ using static System.FormattableString;
 namespace FourDoors.Bench;
 
 /// <summary>
-/// Both programs present one frame, save it as a PNG the same way and exit, so the difference between them is
-/// what the game does before its first frame: the runtime and libraries it loads, the store, the scene and its art.
+/// Both programs present one frame and exit, so the difference between them is what the game does before its
+/// first frame: the runtime and libraries it loads, the store, the scene and its art.
 /// </summary>
 public static class StartupBench
 {
     private const int Runs = 7;
     private const int ColdRuns = 3;
-    private const int PartRuns = 3;
     private const double RatioBar = 1.5;
     private const double ColdBarMs = 3000;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
@@ -20,8 +19,8 @@ public static class StartupBench
     public static void Run(BenchPaths paths, string work, string warmCache, ResultTable table)
     {
         var store = Path.Combine(work, "startup", "progress.db");
-        string[] gameArguments = ["--store", store, "--screenshot", Path.Combine(work, "startup-game.png"), "--frames", "1"];
-        string[] bareArguments = ["--screenshot", Path.Combine(work, "startup-bare.png")];
+        string[] gameArguments = ["--store", store, "--frames", "1"];
+        string[] bareArguments = ["--frames", "1"];
         double Game(string cache) => Timed(paths.GameDll, gameArguments, cache);
         double Bare() => Timed(paths.BareWindowDll, bareArguments, warmCache);
 
@@ -59,7 +58,6 @@ public static class StartupBench
             cold.Add(Game(empty));
         }
 
-        var parts = Parts(work, warmCache);
         var bareSample = new Sample(bare);
         var gameSample = new Sample(game);
         var coldSample = new Sample(cold);
@@ -67,27 +65,11 @@ public static class StartupBench
         table.Reference(Invariant($"start-up, bare window (n={bareSample.Count})"), Invariant($"median {bareSample.Median:0} ms, max {bareSample.Max:0} ms"));
         table.Reference(Invariant($"start-up, game, warm art cache (n={gameSample.Count})"), Invariant($"median {gameSample.Median:0} ms, max {gameSample.Max:0} ms"));
         table.Against("start-up, game / bare window (medians)", Invariant($"{ratio:0.00} ×"), Invariant($"≤ {RatioBar:0.0} ×"), ratio <= RatioBar);
-        table.Reference(Invariant($"start-up steps, warm cache, fresh processes (n={PartRuns} medians)"), parts);
         table.Against(
             Invariant($"start-up, game, cold art cache (n={coldSample.Count})"),
             Invariant($"median {coldSample.Median:0} ms, max {coldSample.Max:0} ms"),
             Invariant($"≤ {ColdBarMs:0} ms"),
             coldSample.Median <= ColdBarMs);
-    }
-
-    /// <summary>Where the game's start-up goes, step by step in fresh processes: the median of each step.</summary>
-    private static string Parts(string work, string cache)
-    {
-        var runs = new List<(string Name, double Ms)[]>();
-        for (var i = 0; i < PartRuns; i++)
-        {
-            using var run = ChildRun.Dotnet(BenchPaths.BenchDll, [ChildModes.Flag, "parts", Path.Combine(work, "startup-parts", "progress.db")], CacheFolders.Environment(cache));
-            run.WaitForSuccess(Limit);
-            var line = run.Output.Split('\n').Last(l => l.Contains('=', StringComparison.Ordinal));
-            runs.Add([.. line.Trim().Split(';').Select(pair => pair.Split('=')).Select(p => (p[0], double.Parse(p[1], CultureInfo.InvariantCulture)))]);
-        }
-
-        return string.Join(", ", runs[0].Select((part, i) => Invariant($"{part.Name} {new Sample(runs.Select(r => r[i].Ms)).Median:0} ms")));
     }
 
     private static double Timed(string dll, string[] arguments, string cache)

@@ -16,8 +16,8 @@ public sealed class TextureStore : IDisposable
     private readonly ArtCache cache;
     private readonly Action<string> log;
     private readonly long budget;
-    // Two workers keep the frame's core free and bound the rasters in memory at any one time.
-    private readonly SemaphoreSlim workers = new(Math.Clamp(Environment.ProcessorCount / 4, 1, 2));
+    // One worker: a cold start rasterizes one picture at a time, which keeps its memory low and a core free.
+    private readonly SemaphoreSlim workers = new(1);
     private readonly Dictionary<ArtKey, (Texture2D Texture, long Frame)> textures = [];
     private readonly HashSet<ArtKey> asked = [];
     private readonly HashSet<ArtKey> ready = [];

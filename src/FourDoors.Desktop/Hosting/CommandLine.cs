@@ -17,7 +17,8 @@ internal sealed record CommandLine
 
     public string? Screenshot { get; private init; }
 
-    public int Frames { get; private init; } = 60;
+    /// <summary>Frames to run before exiting: given, or 60 when only a screenshot is asked for; null runs until closed.</summary>
+    public int? Frames { get; private init; }
 
     public bool Hotspots { get; private init; }
 
@@ -50,6 +51,11 @@ internal sealed record CommandLine
                 "--frame-times" => line with { FrameTimes = Value() },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };
+        }
+
+        if (line.Screenshot is not null && line.Frames is null)
+        {
+            line = line with { Frames = 60 };
         }
 
         if (line.Headless && line.Script is null)

@@ -34,12 +34,12 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer)
             renderer.Prefetch(game.Scene, Box);
         }
 
-        // A new scene waits for what it shows first; the rest of its art keeps coming in the background.
+        // A new scene waits for what it shows first; the rest of its art follows in the background.
         if (!ReferenceEquals(scene, game.Scene))
         {
             scene = game.Scene;
-            renderer.Prefetch(scene, Box);
             renderer.WaitForShown(scene, Box);
+            renderer.Prefetch(scene, Box);
         }
 
         textures.UploadReady(UnloadsPerFrame);

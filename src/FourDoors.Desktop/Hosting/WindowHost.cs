@@ -87,7 +87,7 @@ internal static class WindowHost
 
             var back = Raylib.IsKeyPressed(KeyboardKey.Escape);
             game.Frame((float)Math.Min(pacing.Elapsed(), LongestFrame), back);
-            if (options.Screenshot is not null && count >= options.Frames)
+            if (count >= options.Frames)
             {
                 frame.Present(game, options.Screenshot);
                 break;
@@ -146,7 +146,7 @@ internal static class WindowHost
         }
 
         Raylib.SetWindowSize(width, height);
-        Raylib.SetTargetFPS(60);
         WaitForSize(width, height);
+        Raylib.SetTargetFPS(60);
     }
 }
