@@ -29,22 +29,24 @@ internal static class WindowHost
         OpenWindow(settings);
         try
         {
-            using var sound = new RaylibSoundOutput(log.Write);
-            lateSound.Target = sound;
             using var textures = new TextureStore(new ArtCache(), log.Write);
             var frame = new WindowFrame(textures, new SceneRenderer(textures, library.Folder) { ShowHotspots = options.Hotspots })
             {
                 FrameTimes = options.FrameTimes is null ? null : [],
             };
-            var exitCode = loading is null
-                ? RunScript(options, settings, library, sound, frame)
-                : Play(options, loading.GetAwaiter().GetResult(), frame);
-            if (options.FrameTimes is not null)
+            // Audio opens after the first frame, so the picture does not wait for the sound clips.
+            RaylibSoundOutput? sound = null;
+            void OpenAudio() => lateSound.Target = sound ??= new RaylibSoundOutput(log.Write);
+            try
             {
-                File.WriteAllLines(options.FrameTimes, frame.FrameTimes!.Select(t => t.ToString("F3", System.Globalization.CultureInfo.InvariantCulture)));
+                return Finish(options, frame, loading is null
+                    ? RunScript(options, settings, library, lateSound, frame, OpenAudio)
+                    : Play(options, loading.GetAwaiter().GetResult(), frame, OpenAudio));
             }
-
-            return exitCode;
+            finally
+            {
+                sound?.Dispose();
+            }
         }
         catch (SceneLoadException e)
         {
@@ -57,9 +59,21 @@ internal static class WindowHost
         }
     }
 
+    private static int Finish(CommandLine options, WindowFrame frame, int exitCode)
+    {
+        if (options.FrameTimes is not null)
+        {
+            File.WriteAllLines(options.FrameTimes, frame.FrameTimes!.Select(t => t.ToString("F3", System.Globalization.CultureInfo.InvariantCulture)));
+        }
+
+        return exitCode;
+    }
+
     private static GameProcess StartGame(CommandLine options, Settings settings, SceneLibrary library, string storePath, GameLog log, LateSoundOutput sound)
     {
-        var game = new GameProcess(PreferenceStoreOpener.Open(storePath, log), settings, log, library, sound, new DesktopPageLauncher(log));
+        // The scene's files are read while the store opens; the restore waits for the store.
+        var store = new OpeningPreferenceStore(Task.Run(() => PreferenceStoreOpener.Open(storePath, log)));
+        var game = new GameProcess(store, settings, log, library, sound, new DesktopPageLauncher(log));
         try
         {
             game.LoadScene(options.Scene);
@@ -72,12 +86,17 @@ internal static class WindowHost
         }
     }
 
-    private static int Play(CommandLine options, GameProcess game, WindowFrame frame)
+    private static int Play(CommandLine options, GameProcess game, WindowFrame frame, Action openAudio)
     {
         using var _ = game;
         var pacing = new FramePacing(frame);
         for (var count = 1; !Raylib.WindowShouldClose() && !game.QuitRequested; count++)
         {
+            if (count == 2)
+            {
+                openAudio();
+            }
+
             var tapped = Raylib.IsMouseButtonPressed(MouseButton.Left);
             if (tapped)
             {
@@ -100,8 +119,9 @@ internal static class WindowHost
     }
 
     // An automation script played in the window: the same commands, every frame drawn as it runs.
-    private static int RunScript(CommandLine options, Settings settings, SceneLibrary library, RaylibSoundOutput sound, WindowFrame frame)
+    private static int RunScript(CommandLine options, Settings settings, SceneLibrary library, LateSoundOutput sound, WindowFrame frame, Action openAudio)
     {
+        openAudio();
         return HeadlessHost.OnStore(options.Store, store =>
         {
             using var runner = new AutomationRunner(store, library, settings, Console.Out, game => frame.Present(game), sound, frame.SaveScreenshot);

@@ -122,19 +122,7 @@ internal sealed class YamlEntry
 
     public IEnumerable<YamlEntry> Entries(string key, params string[] knownKeys)
     {
-        var value = this[key];
-        if (value is null)
-        {
-            yield break;
-        }
-
-        if (value is not YamlSequenceNode list)
-        {
-            Fault(value, $"'{key}' must be a list");
-            yield break;
-        }
-
-        foreach (var item in list)
+        foreach (var item in Sequence(key))
         {
             if (item is YamlMappingNode map)
             {
@@ -169,19 +157,7 @@ internal sealed class YamlEntry
 
     public IEnumerable<YamlScalarNode> Scalars(string key)
     {
-        var value = this[key];
-        if (value is null)
-        {
-            yield break;
-        }
-
-        if (value is not YamlSequenceNode list)
-        {
-            Fault(value, $"'{key}' must be a list");
-            yield break;
-        }
-
-        foreach (var item in list)
+        foreach (var item in Sequence(key))
         {
             if (item is YamlScalarNode scalar)
             {
@@ -192,6 +168,23 @@ internal sealed class YamlEntry
                 Fault(item, $"each item of '{key}' must be a plain value");
             }
         }
+    }
+
+    // The items of a list; an absent key is an empty list, anything else but a list a fault.
+    private IEnumerable<YamlNode> Sequence(string key)
+    {
+        var value = this[key];
+        if (value is YamlSequenceNode list)
+        {
+            return list;
+        }
+
+        if (value is not null)
+        {
+            Fault(value, $"'{key}' must be a list");
+        }
+
+        return [];
     }
 
     private static float[]? ParseAll(YamlSequenceNode list)
