@@ -1,10 +1,7 @@
 // The bench's own child processes, for the work that needs a window of the game's size in a fresh process.
-using System.Diagnostics;
 using FourDoors.Bench.BareWindow;
 using FourDoors.Desktop.Art;
-using FourDoors.Desktop.Audio;
 using FourDoors.Engine.Application;
-using FourDoors.Engine.Automation;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;

@@ -1,5 +1,4 @@
 // Start-up: process start to exit of one-frame runs of the game and of a bare window, alternated.
-using System.Globalization;
 using static System.FormattableString;
 
 namespace FourDoors.Bench;

@@ -1,5 +1,4 @@
 // The expect commands of an automation script.
-using FourDoors.Engine.Input;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
 

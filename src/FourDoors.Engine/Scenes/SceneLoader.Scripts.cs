@@ -1,6 +1,5 @@
 // Reading the script objects of a scene file and binding their references.
 using System.Reflection;
-using FourDoors.Engine.Animation;
 using FourDoors.Game.Platform;
 using YamlDotNet.RepresentationModel;
 

@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.RegularExpressions;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Storage;
-using FourDoors.Game.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace FourDoors.Tests.Storage;

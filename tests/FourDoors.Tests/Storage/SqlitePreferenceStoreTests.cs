@@ -1,5 +1,4 @@
 // Tests of the SQLite progress store: what is durable when, its settings, and how it survives a failing disk.
-using System.Diagnostics;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Storage;
 using Microsoft.Data.Sqlite;
