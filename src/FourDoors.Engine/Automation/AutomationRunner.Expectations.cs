@@ -1,5 +1,8 @@
 // The expect commands of an automation script.
+using FourDoors.Engine.Application;
+using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
 
 namespace FourDoors.Engine.Automation;
@@ -19,6 +22,7 @@ public sealed partial class AutomationRunner
             "scene" => Check(Process.Scene.Name == Word(line, 2), Process.Scene.Name),
             "store" => ExpectStore(line),
             "log" => Check(log.Lines.Contains(Unquote(Word(line, 2))), "no such log line"),
+            "restorable" => ExpectRestorable(),
             _ => ExpectField(line),
         };
         if (ok)
@@ -61,6 +65,47 @@ public sealed partial class AutomationRunner
     {
         var actual = SqlitePreferenceStore.ReadDurable(storePath, Word(line, 2));
         return (actual == Integer(line, 3), actual.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // A second game on the same store, started as a restart would, must find every saved value and every
+    // held item's box as this one has them; selection and open close-ups come back as plainly held.
+    private (bool, string) ExpectRestorable()
+    {
+        using var restartLog = new GameLog(null);
+        using var restarted = new GameProcess(PreferenceStoreOpener.Open(storePath, restartLog), settings, restartLog, library, new SilentSoundOutput(), new DesktopPageLauncher(restartLog));
+        restarted.LoadScene("MainScene");
+        var differences = new List<string>();
+        foreach (var flag in Game.Progress.SaveKeys.Flags)
+        {
+            var (now, then) = (Held(Game.Progress.SaveKeys.Value(Process.State, flag)), Game.Progress.SaveKeys.Value(restarted.State, flag));
+            if (now != then)
+            {
+                differences.Add($"{flag} {now} after a restart reads {then}");
+            }
+        }
+
+        foreach (var box in new[] { "ItemBox01", "ItemBox02", "ItemBox03", "ItemBox04", "ItemBox05" })
+        {
+            var (now, then) = (BoxOf(Process, box), BoxOf(restarted, box));
+            if (now is not null && then is not null && (Plain(now.X), now.Y) != (then.X, then.Y))
+            {
+                differences.Add($"{box} at {Format(now.X)} {Format(now.Y)} comes back at {Format(then.X)} {Format(then.Y)}");
+            }
+        }
+
+        return (differences.Count == 0, string.Join("; ", differences));
+    }
+
+    private static int Held(int state) => state is 2 or 3 ? 1 : state;
+
+    private static float Plain(float x) => x == -110 ? 0 : x;
+
+    private static SceneObject? BoxOf(GameProcess game, string box)
+    {
+        return game.Scene.Scripts.Where(s => s.ClassName == "LoadScript")
+            .Select(s => s.References.GetValueOrDefault(box))
+            .OfType<SceneObject>()
+            .FirstOrDefault();
     }
 
     private bool IsPressable(string handler)
