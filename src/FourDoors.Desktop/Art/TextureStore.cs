@@ -203,25 +203,13 @@ public sealed class TextureStore : IDisposable
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Finish(key, e);
-            lock (gate)
-            {
-                ready.Remove(key);
-            }
-
-            return null;
+            return Fail(key, e);
         }
 
         var texture = ToTexture(pixels, key.Width, key.Height);
         if (texture.Id == 0)
         {
-            Finish(key, new InvalidOperationException("the GPU refused the texture"));
-            lock (gate)
-            {
-                ready.Remove(key);
-            }
-
-            return null;
+            return Fail(key, new InvalidOperationException("the GPU refused the texture"));
         }
 
         textures[key] = (texture, frame);
@@ -232,6 +220,18 @@ public sealed class TextureStore : IDisposable
         }
 
         return texture;
+    }
+
+    // Ready art that cannot be uploaded after all counts as failed, so no frame waits for it again.
+    private Texture2D? Fail(ArtKey key, Exception error)
+    {
+        lock (gate)
+        {
+            ready.Remove(key);
+        }
+
+        Finish(key, error);
+        return null;
     }
 
     private void Unload(ArtKey key, Texture2D texture)

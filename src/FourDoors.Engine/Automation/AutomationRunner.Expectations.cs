@@ -2,7 +2,6 @@
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
-using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
 
 namespace FourDoors.Engine.Automation;
@@ -72,7 +71,7 @@ public sealed partial class AutomationRunner
     private (bool, string) ExpectRestorable()
     {
         using var restartLog = new GameLog(null);
-        using var restarted = new GameProcess(PreferenceStoreOpener.Open(storePath, restartLog), settings, restartLog, library, new SilentSoundOutput(), new DesktopPageLauncher(restartLog));
+        using var restarted = GameProcess.OnStoreFile(storePath, settings, restartLog, library);
         restarted.LoadScene("MainScene");
         var differences = new List<string>();
         foreach (var flag in Game.Progress.SaveKeys.Flags)

@@ -112,8 +112,7 @@ public sealed partial class AutomationRunner(
         log = new GameLog(output);
         log.WriteToFile(StorePaths.LogBeside(storePath));
         problemsSeen = 0;
-        var store = PreferenceStoreOpener.Open(storePath, log);
-        process = new GameProcess(store, settings, log, library, sound ?? new SilentSoundOutput(), new DesktopPageLauncher(log));
+        process = GameProcess.OnStoreFile(storePath, settings, log, library, sound);
         process.LoadScene(scene);
         presentFrame?.Invoke(process);
     }

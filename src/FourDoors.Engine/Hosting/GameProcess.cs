@@ -24,6 +24,12 @@ public sealed class GameProcess : IDisposable
         services = new Services(store, Application);
     }
 
+    /// <summary>A silent game process on the store file at the path, opened as the game opens it.</summary>
+    public static GameProcess OnStoreFile(string storePath, Settings settings, GameLog log, SceneLibrary library, ISoundOutput? sound = null)
+    {
+        return new GameProcess(Storage.PreferenceStoreOpener.Open(storePath, log), settings, log, library, sound ?? new SilentSoundOutput(), new DesktopPageLauncher(log));
+    }
+
     /// <summary>The state starts at its initial values with each new process, never with a scene.</summary>
     public GameState State { get; } = new();
 

@@ -21,12 +21,7 @@ public sealed partial class ItemScript
             ItemObject03.Show();
         }
 
-        EmptyBox(ItemBox03);
-        Flags.CupToru = 4;
-        Save(nameof(Flags.CupToru));
-        Flags.BlueCupOita = 1;
-        Save(nameof(Flags.BlueCupOita));
-        Flush();
+        PutCupDown(nameof(Flags.BlueCupOita));
         ItemOtoObject01.Show();
     }
 
@@ -55,12 +50,7 @@ public sealed partial class ItemScript
         if (cup == 2 && coffee is 0 or 1)
         {
             (coffee == 0 ? ItemObject01 : ItemObject02).Show();
-            EmptyBox(ItemBox03);
-            Flags.CupToru = 4;
-            Save(nameof(Flags.CupToru));
-            Flags.GreenCupOita = 1;
-            Save(nameof(Flags.GreenCupOita));
-            Flush();
+            PutCupDown(nameof(Flags.GreenCupOita));
             ItemOto00();
         }
         else if (cup == 4 && coffee == 0)
@@ -131,6 +121,16 @@ public sealed partial class ItemScript
         {
             ItemObject03.Show();
         }
+    }
+
+    private void PutCupDown(string placeFlag)
+    {
+        EmptyBox(ItemBox03);
+        Flags.CupToru = 4;
+        Save(nameof(Flags.CupToru));
+        SaveKeys.SetValue(State, placeFlag, 1);
+        Save(placeFlag);
+        Flush();
     }
 
     private void TakeCupBack(string placeFlag)
