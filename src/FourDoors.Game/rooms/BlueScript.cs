@@ -4,6 +4,7 @@ using FourDoors.Game.Platform;
 namespace FourDoors.Game.Rooms;
 
 [SomeReferencesOptional]
+[Fires(nameof(BlueTrigger), Gray)]
 public sealed partial class BlueScript : RoomScript
 {
     public ISceneObject InImage01 = null!;
@@ -37,23 +38,22 @@ public sealed partial class BlueScript : RoomScript
 
     protected override ISoundList? SoundList => audioClip;
 
+    protected override ISceneObject Cover => BlueCaver;
+
+    protected override ISceneObject AnimationObject => BlueAnime01;
+
     public void BlueOto00() => PlaySound(0);
 
     public void BlueOto01() => PlaySound(1);
 
-    public void BlueIn()
-    {
-        Enter(InImage01, Flags.BlueCupOita == 1 ? BluCupImage01 : null);
-        Basho = 1;
-    }
+    public void BlueIn() => Enter();
 
-    public void BlueBackButtonClick()
-    {
-        switch (Basho)
-        {
-            case 1:
-                Leave(InImage01, BluCupImage01);
-                break;
-        }
-    }
+    public void BlueBackButtonClick() => Back();
+
+    protected override IEnumerable<RoomView> Views() =>
+    [
+        new(1, 0, Gray, Always(InImage01), When(() => Flags.BlueCupOita == 1, BluCupImage01)),
+    ];
+
+    protected override IEnumerable<RoomMove> Moves() => [];
 }

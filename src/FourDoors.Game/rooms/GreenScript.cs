@@ -4,6 +4,7 @@ using FourDoors.Game.Platform;
 namespace FourDoors.Game.Rooms;
 
 [SomeReferencesOptional]
+[Fires(nameof(GreenTrigger), Gray)]
 public sealed partial class GreenScript : RoomScript
 {
     public ISceneObject InImage01 = null!;
@@ -36,24 +37,26 @@ public sealed partial class GreenScript : RoomScript
 
     protected override ISoundList? SoundList => audioClip;
 
+    protected override ISceneObject Cover => GreenCaver;
+
+    protected override ISceneObject AnimationObject => GreenAnime01;
+
     public void GreenOto00() => PlaySound(0);
 
     public void GreenOto01() => PlaySound(1);
 
-    public void GreenIn()
-    {
-        Enter(Either(Flags.LRTomaru != 0, TomaruImage01, InImage01));
-        Basho = 1;
-    }
+    public void GreenIn() => Enter();
 
-    public void GreenBackButtonClick()
-    {
-        switch (Basho)
+    public void GreenBackButtonClick() => Back();
+
+    // A wall sequence begun and not finished is lost when the room is left.
+    protected override IEnumerable<RoomView> Views() =>
+    [
+        new(1, 0, Gray, Either(() => Flags.LRTomaru != 0, TomaruImage01, InImage01))
         {
-            case 1:
-                Leave(InImage01, TomaruImage01);
-                State.GreenScript.LRWallString = "";
-                break;
-        }
-    }
+            AfterBack = () => State.GreenScript.LRWallString = "",
+        },
+    ];
+
+    protected override IEnumerable<RoomMove> Moves() => [];
 }

@@ -1,57 +1,37 @@
-// The red room's moves forward, and the changes made inside a view.
+// The red room's view table and forward moves, and the changes made inside a view.
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Game.Rooms;
 
 public sealed partial class RedScript
 {
-    [Fires(nameof(RedTrigger), Gray)]
-    public void MadoUpButtonClick() => Move(Gray, 14, [Redin01], Either(Flags.ReverSwitchToru != 0, MadoImage02, MadoImage01));
+    public void MadoUpButtonClick() => Go();
 
-    [Fires(nameof(RedTrigger), Gray)]
-    public void YokoButton01Click() => Move(Gray, 2, [Redin01], LeftImage01);
+    public void YokoButton01Click() => Go();
 
-    [Fires(nameof(RedTrigger), Gray)]
-    public void YokoButton02Click() => Move(Gray, 3, [LeftImage01], LeftImage02);
+    public void YokoButton02Click() => Go();
 
-    [Fires(nameof(RedTrigger), Deep)]
-    public void YokoButton03Click() => Move(Deep, 4, [LeftImage02], LeftImage03);
+    public void YokoButton03Click() => Go();
 
-    [Fires(nameof(RedTrigger), Deep)]
-    public void YokoButton04Click() => Move(Deep, 5, [LeftImage03], LeftImage04, Flags.GoldKeyToru == 0 ? KeyImage : null);
+    public void YokoButton04Click() => Go();
 
-    [Fires(nameof(RedTrigger), Gray)]
-    public void RightYokoButtonClick01() => Move(Gray, 6, [Redin01], RightImage01);
+    public void RightYokoButtonClick01() => Go();
 
-    [Fires(nameof(RedTrigger), Gray)]
-    public void RightYokoButtonClick02() => Move(Gray, 7, [RightImage01], RightImage02);
+    public void RightYokoButtonClick02() => Go();
 
-    [Fires(nameof(RedTrigger), Deep)]
-    public void RightYokoButtonClick03() => Move(Deep, 8, [RightImage02], RightImage03);
+    public void RightYokoButtonClick03() => Go();
 
-    [Fires(nameof(RedTrigger), Deep)]
-    public void RightYokoButtonClick04() => Move(Deep, 9, [RightImage03], [RightImage04, .. StandOverlays()]);
+    public void RightYokoButtonClick04() => Go();
 
-    [Fires(nameof(RedTrigger), Gray)]
-    public void UpButtonClick01() => Move(Gray, 10, LeaveStand(), Ceiling());
+    public void UpButtonClick01() => Go();
 
-    [Fires(nameof(RedTrigger), Gray)]
-    public void UpButtonClick02() => Move(Gray, 11, [UpImage01, UpImage012], Either(Flags.RedTenjouAketa != 0, UpImage022, UpImage02));
+    public void UpButtonClick02() => Go();
 
-    // The stand shows the first picture that fits; the picture out of the book counts as seen here only.
-    [Fires(nameof(RedTrigger), Gray)]
+    // The picture out of the book counts as seen here only, not on the way back from its close-ups.
     public void BookDaiClick01()
     {
-        ISceneObject? stand = (Flags.BookOita, Flags.BookHiraita, Flags.BookEDeta) switch
-        {
-            (0, 0, 0) => BookDaiImage01,
-            (1, 0, 0) => BookOitaImage02,
-            (1, 1, 0) => BookHiraitaImage02,
-            (1, 1, 1) => BookEDetaImage,
-            _ => null,
-        };
-        Move(Gray, 12, LeaveStand(), stand);
-        if (stand == BookEDetaImage && Flags.BookEMita == 0)
+        Go();
+        if (BookEDetaImage.Shown && Flags.BookEMita == 0)
         {
             Flags.BookEMita = 1;
             Save(nameof(Flags.BookEMita));
@@ -59,11 +39,9 @@ public sealed partial class RedScript
         }
     }
 
-    [Fires(nameof(RedTrigger), Gray)]
-    public void EgaraUpButtonClick01() => Move(Gray, 13, [EgaraUpImage02, BookEDetaImage], EgaraUpImage01);
+    public void EgaraUpButtonClick01() => Go();
 
-    [Fires(nameof(RedTrigger), Gray)]
-    public void EgaraUpButtonClick02() => Move(Gray, 13, [EgaraUpImage01, BookEDetaImage], EgaraUpImage02);
+    public void EgaraUpButtonClick02() => Go();
 
     public void MadoOpenButtonClick01()
     {
@@ -71,6 +49,7 @@ public sealed partial class RedScript
         MadoImage012.Show();
     }
 
+    // The opened window is not remembered: view 14 is entered closed again.
     public void MadoOpenButtonClick02()
     {
         MadoImage02.Hide();
@@ -83,5 +62,58 @@ public sealed partial class RedScript
         EgaraUpImage02.Hide();
     }
 
-    private ISceneObject[] LeaveStand() => [RightImage04, BookOitaImage01, BookHiraitaImage01, HikariImage];
+    protected override IEnumerable<RoomView> Views() =>
+    [
+        new(1, 0, Gray, Always(Redin01)),
+        new(2, 1, Gray, Always(LeftImage01)),
+        new(3, 2, Gray, Always(LeftImage02)),
+        new(4, 3, Deep, Always(LeftImage03)),
+        new(5, 4, Deep, Always(LeftImage04), When(() => Flags.GoldKeyToru == 0, KeyImage)),
+        new(6, 1, Gray, Always(RightImage01)),
+        new(7, 6, Gray, Always(RightImage02)),
+        new(8, 7, Deep, Always(RightImage03)),
+        new(9, 8, Deep, Always(RightImage04), StandBook(), When(() => Flags.RedTenjouAketa == 1, HikariImage)),
+        new(10, 9, Gray, Either(() => Flags.RedTenjouAketa != 0, UpImage012, UpImage01)),
+        new(11, 10, Gray, Either(() => Flags.RedTenjouAketa != 0, UpImage022, UpImage02)),
+        new(12, 9, Gray, StandPicture()),
+
+        // Entered only from the picture on the stand, so back shows it without asking the flags.
+        new(13, 12, Gray) { BackShows = [Always(BookEDetaImage)] },
+        new(14, 1, Gray, Either(() => Flags.ReverSwitchToru != 0, MadoImage02, MadoImage01))
+        {
+            HidesToo = [MadoImage012, MadoImage022],
+        },
+    ];
+
+    protected override IEnumerable<RoomMove> Moves() =>
+    [
+        new(nameof(MadoUpButtonClick), [1], 14),
+        new(nameof(YokoButton01Click), [1], 2),
+        new(nameof(YokoButton02Click), [2], 3),
+        new(nameof(YokoButton03Click), [3], 4),
+        new(nameof(YokoButton04Click), [4], 5),
+        new(nameof(RightYokoButtonClick01), [1], 6),
+        new(nameof(RightYokoButtonClick02), [6], 7),
+        new(nameof(RightYokoButtonClick03), [7], 8),
+        new(nameof(RightYokoButtonClick04), [8], 9),
+        new(nameof(UpButtonClick01), [9], 10),
+        new(nameof(UpButtonClick02), [10], 11),
+        new(nameof(BookDaiClick01), [9], 12),
+
+        // The big wheel's close-up also leads to the small one's.
+        new(nameof(EgaraUpButtonClick01), [12], 13) { Shows = [Always(EgaraUpImage01)] },
+        new(nameof(EgaraUpButtonClick02), [12, 13], 13) { Shows = [Always(EgaraUpImage02)] },
+    ];
+
+    // The book as it lies on the stand, seen from the wall.
+    private ViewPicture StandBook() => FirstOf(
+        (() => Flags.BookOita == 1 && Flags.BookHiraita == 0, BookOitaImage01),
+        (() => Flags.BookOita == 1 && Flags.BookHiraita == 1, BookHiraitaImage01));
+
+    // The stand close up: the first row that fits, none for any other combination.
+    private ViewPicture StandPicture() => FirstOf(
+        (() => (Flags.BookOita, Flags.BookHiraita, Flags.BookEDeta) == (0, 0, 0), BookDaiImage01),
+        (() => (Flags.BookOita, Flags.BookHiraita, Flags.BookEDeta) == (1, 0, 0), BookOitaImage02),
+        (() => (Flags.BookOita, Flags.BookHiraita, Flags.BookEDeta) == (1, 1, 0), BookHiraitaImage02),
+        (() => (Flags.BookOita, Flags.BookHiraita, Flags.BookEDeta) == (1, 1, 1), BookEDetaImage));
 }

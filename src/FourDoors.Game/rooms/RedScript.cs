@@ -3,6 +3,7 @@ using FourDoors.Game.Platform;
 
 namespace FourDoors.Game.Rooms;
 
+[Fires(nameof(RedTrigger), Gray, Deep)]
 public sealed partial class RedScript : RoomScript
 {
     public ISceneObject Redin01 = null!;
@@ -59,60 +60,26 @@ public sealed partial class RedScript : RoomScript
 
     protected override ISoundList? SoundList => audioClip;
 
+    protected override ISceneObject Cover => RedCaver;
+
+    protected override ISceneObject AnimationObject => RedAnime01;
+
     public void RedOto00() => PlaySound(0);
 
     public void RedOto01() => PlaySound(1);
 
+    public void RedIn() => Enter();
+
+    public void RedBackButtonClick() => Back();
+
     // The picture comes out of the book on the first entry after the ceiling is open and the book lies open.
-    public void RedIn()
+    protected override void EntryEvent()
     {
-        Enter(Redin01);
         if (Flags.RedTenjouAketa == 1 && Flags.BookOita == 1 && Flags.BookHiraita == 1 && Flags.BookEDeta == 0)
         {
             Flags.BookEDeta = 1;
             Save(nameof(Flags.BookEDeta));
             Flush();
         }
-
-        Basho = 1;
-    }
-
-    [Fires(nameof(RedTrigger), Gray, Deep)]
-    public void RedBackButtonClick()
-    {
-        switch (Basho)
-        {
-            case 1: Leave(Redin01); break;
-            case 2: Move(Gray, 1, [LeftImage01], Redin01); break;
-            case 3: Move(Gray, 2, [LeftImage02], LeftImage01); break;
-            case 4: Move(Deep, 3, [LeftImage03], LeftImage02); break;
-            case 5: Move(Deep, 4, [LeftImage04, KeyImage], LeftImage03); break;
-            case 6: Move(Gray, 1, [RightImage01], Redin01); break;
-            case 7: Move(Gray, 6, [RightImage02], RightImage01); break;
-            case 8: Move(Deep, 7, [RightImage03], RightImage02); break;
-            case 9: Move(Deep, 8, [RightImage04, BookOitaImage01, BookHiraitaImage01, HikariImage], RightImage03); break;
-            case 10: Move(Gray, 9, [UpImage01, UpImage012], [RightImage04, .. StandOverlays()]); break;
-            case 11: Move(Gray, 10, [UpImage02, UpImage022], Ceiling()); break;
-            case 12: Move(Gray, 9, [BookDaiImage01, BookOitaImage02, BookHiraitaImage02, BookEDetaImage], [RightImage04, .. StandOverlays()]); break;
-            case 13: Move(Gray, 12, [EgaraUpImage01, EgaraUpImage02], BookEDetaImage); break;
-            case 14: Move(Gray, 1, [MadoImage01, MadoImage012, MadoImage02, MadoImage022], Redin01); break;
-        }
-    }
-
-    private ISceneObject Ceiling()
-    {
-        return Either(Flags.RedTenjouAketa != 0, UpImage012, UpImage01);
-    }
-
-    // The overlays of view 9: the book as it lies on the stand, and the light once the ceiling is open.
-    private ISceneObject?[] StandOverlays()
-    {
-        ISceneObject? book = (Flags.BookOita, Flags.BookHiraita) switch
-        {
-            (1, 0) => BookOitaImage01,
-            (1, 1) => BookHiraitaImage01,
-            _ => null,
-        };
-        return [book, Flags.RedTenjouAketa == 1 ? HikariImage : null];
     }
 }

@@ -1,4 +1,5 @@
-// What the four rooms share: moving between views with a fade, entering at the first view, leaving from it.
+// What the four rooms share: entering at the first view, moves between views by the room's table, back, leaving.
+using System.Runtime.CompilerServices;
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Game.Rooms;
@@ -8,7 +9,11 @@ public abstract class RoomScript : Script
     public const string Gray = "GrayToClear";
     public const string Deep = "DeepGrayToClear";
 
+    /// <summary>The fade of a move that changes the view without one.</summary>
+    public const string NoFade = "";
+
     private ISoundPlayer audioSource = null!;
+    private RoomTable? table;
 
     /// <summary>The room's view number: 0 off screen, 1 the first view.</summary>
     protected abstract int Basho { get; set; }
@@ -21,11 +26,29 @@ public abstract class RoomScript : Script
 
     protected abstract ISceneObject BackButton { get; }
 
+    protected abstract ISceneObject Cover { get; }
+
+    protected abstract ISceneObject AnimationObject { get; }
+
     protected abstract ISoundList? SoundList { get; }
+
+    /// <summary>Built on first use, once the scene has bound the pictures the rows name.</summary>
+    private RoomTable Table => table ??= new RoomTable(Views(), Moves());
 
     protected internal override void SceneStart()
     {
         audioSource = Host.CreateSoundPlayer();
+    }
+
+    /// <summary>The room's view table.</summary>
+    protected abstract IEnumerable<RoomView> Views();
+
+    /// <summary>The room's forward moves, one per view-change handler.</summary>
+    protected abstract IEnumerable<RoomMove> Moves();
+
+    /// <summary>What happens on entering after the first view is shown and before its number is set.</summary>
+    protected virtual void EntryEvent()
+    {
     }
 
     protected void PlaySound(int index)
@@ -33,17 +56,78 @@ public abstract class RoomScript : Script
         audioSource.PlayOneShot(SoundList, index);
     }
 
-    /// <summary>A view change: fade, show the new view, hide the old one, then take its number.</summary>
-    protected void Move(string trigger, int view, ISceneObject[] hide, params ISceneObject?[] show)
+    /// <summary>Entering: the black fade, the first view as the flags choose it, the back button.</summary>
+    protected void Enter()
     {
-        FadeOverlay.Show();
-        FadeController.Fire(trigger);
-        foreach (var picture in show)
+        BlackFade.Show();
+        Show(Table.View(1)!.Shows);
+        BackButton.Show();
+        EntryEvent();
+        Basho = 1;
+    }
+
+    /// <summary>The forward move the table gives the calling handler.</summary>
+    protected void Go([CallerMemberName] string handler = "")
+    {
+        var move = Table.Move(handler);
+        var target = Table.View(move.To)!;
+        var hides = move.From.SelectMany(Table.PicturesOf).Except(move.Keeps);
+        Change(move.Animation, move.Fade ?? target.Fade, move.Shows ?? target.Shows, hides, move.To);
+    }
+
+    /// <summary>Back to the view's parent, or out of the room from the first view; views without a way back ignore it.</summary>
+    protected void Back()
+    {
+        if (Table.View(Basho) is not { } view || (view.Number != 1 && view.Parent == RoomView.NoWayBack))
         {
-            picture?.Show();
+            return;
         }
 
-        foreach (var picture in hide)
+        if (view.Number == 1)
+        {
+            Leave();
+        }
+        else
+        {
+            var parent = Table.View(view.Parent)!;
+            Change(null, view.BackFade ?? view.Fade, view.BackShows ?? parent.Shows, Table.PicturesOf(view.Number), parent.Number);
+        }
+
+        view.AfterBack?.Invoke();
+    }
+
+    /// <summary>A slot that always shows its picture.</summary>
+    protected static ViewPicture Always(ISceneObject picture) => new([(() => true, picture)]);
+
+    /// <summary>A slot that shows its picture while the condition holds.</summary>
+    protected static ViewPicture When(Func<bool> condition, ISceneObject picture) => new([(condition, picture)]);
+
+    /// <summary>The first picture when the condition holds, else the other one.</summary>
+    protected static ViewPicture Either(Func<bool> condition, ISceneObject whenSet, ISceneObject otherwise) =>
+        new([(condition, whenSet), (() => true, otherwise)]);
+
+    /// <summary>The first row that fits; none when no row does.</summary>
+    protected static ViewPicture FirstOf(params (Func<bool> When, ISceneObject Picture)[] rows) => new(rows);
+
+    /// <summary>
+    /// A view change: the fade (or the room animation under its cover), the new pictures, the old ones hidden, then the number.
+    /// </summary>
+    private void Change(string? animation, string fade, IEnumerable<ViewPicture> shows, IEnumerable<ISceneObject> hides, int view)
+    {
+        if (animation is not null)
+        {
+            Cover.Show();
+            AnimationObject.Show();
+            FadeController.Fire(animation);
+        }
+        else if (fade != NoFade)
+        {
+            FadeOverlay.Show();
+            FadeController.Fire(fade);
+        }
+
+        var shown = Show(shows);
+        foreach (var picture in hides.Except(shown))
         {
             picture.Hide();
         }
@@ -51,23 +135,10 @@ public abstract class RoomScript : Script
         Basho = view;
     }
 
-    /// <summary>Entering: the black fade, the first view as the flags choose it, the back button.</summary>
-    protected void Enter(params ISceneObject?[] firstView)
+    private void Leave()
     {
         BlackFade.Show();
-        foreach (var picture in firstView)
-        {
-            picture?.Show();
-        }
-
-        BackButton.Show();
-    }
-
-    /// <summary>Leaving from the first view: the hall behind keeps the wall the player came through.</summary>
-    protected void Leave(params ISceneObject[] firstView)
-    {
-        BlackFade.Show();
-        foreach (var picture in firstView)
+        foreach (var picture in Table.PicturesOf(1))
         {
             picture.Hide();
         }
@@ -76,9 +147,14 @@ public abstract class RoomScript : Script
         Basho = 0;
     }
 
-    /// <summary>The picture when the flag is set, else the other one.</summary>
-    protected static ISceneObject Either(bool flag, ISceneObject whenSet, ISceneObject otherwise)
+    private List<ISceneObject> Show(IEnumerable<ViewPicture> slots)
     {
-        return flag ? whenSet : otherwise;
+        var shown = slots.Select(slot => slot.Choose()).OfType<ISceneObject>().ToList();
+        foreach (var picture in shown)
+        {
+            picture.Show();
+        }
+
+        return shown;
     }
 }

@@ -3,6 +3,7 @@ using FourDoors.Game.Platform;
 
 namespace FourDoors.Game.Rooms;
 
+[Fires(nameof(YellowTrigger), Gray)]
 public sealed partial class YellowScript : RoomScript
 {
     public ISceneObject InImage01 = null!;
@@ -35,27 +36,22 @@ public sealed partial class YellowScript : RoomScript
 
     protected override ISoundList? SoundList => audioClip;
 
+    protected override ISceneObject Cover => YellowCaver;
+
+    protected override ISceneObject AnimationObject => YellowAnime01;
+
     public void YellowOto00() => PlaySound(0);
 
     public void YellowOto01() => PlaySound(1);
 
-    public void YellowIn()
-    {
-        Enter(InImage01);
-        Basho = 1;
-        if (Flags.NawaNageta == 1)
-        {
-            PaperImage01.Show();
-        }
-    }
+    public void YellowIn() => Enter();
 
-    public void YellowBackButtonClick()
-    {
-        switch (Basho)
-        {
-            case 1:
-                Leave(InImage01, PaperImage01);
-                break;
-        }
-    }
+    public void YellowBackButtonClick() => Back();
+
+    protected override IEnumerable<RoomView> Views() =>
+    [
+        new(1, 0, Gray, Always(InImage01), When(() => Flags.NawaNageta == 1, PaperImage01)),
+    ];
+
+    protected override IEnumerable<RoomMove> Moves() => [];
 }
