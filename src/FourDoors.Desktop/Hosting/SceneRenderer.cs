@@ -27,7 +27,8 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
 
     public void Draw(Scene scene, Letterbox box)
     {
-        Draw(scene.Root, box, 1, null);
+        Draw(scene.Root, box, 1, null, topLayer: false, onTop: false);
+        Draw(scene.Root, box, 1, null, topLayer: true, onTop: false);
         if (ShowHotspots)
         {
             foreach (var button in scene.Objects.Where(o => o.EffectivelyShown && o.Button is not null))
@@ -39,15 +40,17 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
         }
     }
 
-    private void Draw(SceneObject item, Letterbox box, float opacity, CanvasRect? clip)
+    // The top layer is drawn in a second pass, with the opacity and clipping its ancestors give it.
+    private void Draw(SceneObject item, Letterbox box, float opacity, CanvasRect? clip, bool topLayer, bool onTop)
     {
-        if (!item.Shown)
+        onTop |= item.OnTop;
+        if (!item.Shown || (onTop && !topLayer))
         {
             return;
         }
 
         opacity *= item.Opacity;
-        if (item.Art is not null && opacity > 0.003f)
+        if (item.Art is not null && opacity > 0.003f && onTop == topLayer)
         {
             DrawArt(item, box, opacity, clip);
         }
@@ -59,7 +62,7 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
 
         foreach (var child in item.Children)
         {
-            Draw(child, box, opacity, clip);
+            Draw(child, box, opacity, clip, topLayer, onTop);
         }
     }
 

@@ -5,14 +5,16 @@ namespace FourDoors.Engine.Scenes;
 
 public sealed partial class SceneLoader
 {
+    private static readonly string[] ClipKeys = ["trigger", "length", "loop", "tracks", "events"];
+
     private void BuildControllers()
     {
         foreach (var (entry, owner) in controllerEntries)
         {
             scene.Add(owner.Controller!);
-            foreach (var clipEntry in entry.Entries("clips", "trigger", "length", "loop", "tracks", "events"))
+            foreach (var clipEntry in entry.Entries("clips", [.. ClipKeys, "use"]))
             {
-                if (ReadClip(clipEntry, owner) is { } clip)
+                if (SharedOrOwn(clipEntry) is { } source && ReadClip(source, owner) is { } clip)
                 {
                     if (owner.Controller!.Clips.ContainsKey(clip.Trigger))
                     {
@@ -23,6 +25,28 @@ public sealed partial class SceneLoader
                 }
             }
         }
+    }
+
+    // A clip that uses a shared one is read from the shared entry, on this controller's objects.
+    private YamlEntry? SharedOrOwn(YamlEntry entry)
+    {
+        if (entry.Text("use") is not { } name)
+        {
+            return entry;
+        }
+
+        if (entry.KeyCount > 1)
+        {
+            entry.Fault("a clip that uses a shared one says nothing else");
+        }
+
+        if (sharedClips.TryGetValue(name, out var shared))
+        {
+            return shared;
+        }
+
+        entry.Fault(entry["use"]!, $"no shared clip for \"{name}\"");
+        return null;
     }
 
     private AnimationClip? ReadClip(YamlEntry entry, SceneObject owner)

@@ -4,7 +4,7 @@ namespace FourDoors.Engine.Scenes;
 public sealed partial class SceneLoader
 {
     private static readonly string[] ObjectKeys =
-        ["path", "rect", "art", "hidden", "taps", "clip", "yUp", "opacity", "rotation", "button", "autoplay", "sound", "hideAfterSound"];
+        ["path", "rect", "art", "hidden", "taps", "clip", "onTop", "yUp", "opacity", "rotation", "button", "autoplay", "sound", "hideAfterSound"];
 
     private void ReadObject(YamlEntry entry, string folder)
     {
@@ -35,6 +35,7 @@ public sealed partial class SceneLoader
         item.Shown = !entry.Flag("hidden", false);
         item.TakesTaps = entry.Flag("taps", true);
         item.ClipsChildren = entry.Flag("clip", false);
+        item.OnTop = entry.Flag("onTop", false);
         item.YUp = entry.Flag("yUp", false);
         item.Opacity = entry.Number("opacity") ?? 1;
         item.Rotation = entry.Number("rotation") ?? 0;

@@ -24,6 +24,7 @@ public sealed partial class SceneLoader
     private readonly List<(YamlEntry Entry, ScriptObject Script)> scriptEntries = [];
     private readonly List<(YamlEntry Entry, SceneObject Owner)> controllerEntries = [];
     private readonly List<(YamlEntry Entry, SceneObject Item, string Trigger)> autoplays = [];
+    private readonly Dictionary<string, YamlEntry> sharedClips = [];
     private readonly Scene scene;
     private readonly GameState state;
     private readonly Services services;
@@ -71,10 +72,12 @@ public sealed partial class SceneLoader
         }
     }
 
-    private void Read(string file, HashSet<string> including)
+    // A file may be included more than once (a room frame, once per room) but never inside itself.
+    private void Read(string file, HashSet<string> including, IReadOnlyDictionary<string, string>? values = null)
     {
-        var shown = Path.GetRelativePath(scene.Library.Folder, file);
-        if (!including.Add(Path.GetFullPath(file)))
+        var shown = Path.GetRelativePath(scene.Library.Folder, file) + IncludeValues.Label(values);
+        var full = Path.GetFullPath(file);
+        if (!including.Add(full))
         {
             errors.Add(new SceneError(shown, 1, "the file includes itself"));
             return;
@@ -83,32 +86,69 @@ public sealed partial class SceneLoader
         if (!File.Exists(file))
         {
             errors.Add(new SceneError(shown, 1, "the scene file does not exist"));
-            return;
         }
-
-        var document = Parse(file, shown);
-        if (document is null)
+        else if (Parse(file, shown, values) is { } document)
         {
-            return;
+            ReadDocument(document, shown, Path.GetDirectoryName(file)!, including);
         }
 
-        var top = new YamlEntry(shown, document, errors, "include", "objects", "scripts", "controllers");
-        var folder = Path.GetDirectoryName(file)!;
-        foreach (var include in top.Scalars("include"))
+        including.Remove(full);
+    }
+
+    // A file is read in the order of its keys, so that an include after the objects places its objects over them.
+    private void ReadDocument(YamlMappingNode document, string shown, string folder, HashSet<string> including)
+    {
+        var top = new YamlEntry(shown, document, errors, "include", "clips", "objects", "scripts", "controllers");
+        foreach (var key in top.KeyNames)
         {
-            Read(Path.Combine(folder, include.Value!), including);
+            switch (key)
+            {
+                case "include": ReadIncludes(top, folder, including); break;
+                case "clips": ReadSharedClips(top); break;
+                case "objects": ReadObjects(top, folder); break;
+                case "scripts": ReadScripts(top); break;
+                case "controllers": ReadControllers(top); break;
+            }
         }
+    }
 
+    private void ReadIncludes(YamlEntry top, string folder, HashSet<string> including)
+    {
+        foreach (var include in top.Includes())
+        {
+            Read(Path.Combine(folder, include.File), including, include.Values);
+        }
+    }
+
+    private void ReadSharedClips(YamlEntry top)
+    {
+        foreach (var entry in top.Entries("clips", ClipKeys))
+        {
+            if (entry.RequiredText("trigger") is { } trigger && !sharedClips.TryAdd(trigger, entry))
+            {
+                entry.Fault($"a shared clip for \"{trigger}\" is defined twice");
+            }
+        }
+    }
+
+    private void ReadObjects(YamlEntry top, string folder)
+    {
         foreach (var entry in top.Entries("objects", ObjectKeys))
         {
             ReadObject(entry, folder);
         }
+    }
 
+    private void ReadScripts(YamlEntry top)
+    {
         foreach (var entry in top.Entries("scripts", "id", "class", "on", "refs", "sounds"))
         {
             ReadScript(entry);
         }
+    }
 
+    private void ReadControllers(YamlEntry top)
+    {
         foreach (var entry in top.Entries("controllers", "on", "clips"))
         {
             if (FindObject(entry, entry.RequiredText("on")) is { } owner)
@@ -119,13 +159,13 @@ public sealed partial class SceneLoader
         }
     }
 
-    private YamlMappingNode? Parse(string file, string shown)
+    private YamlMappingNode? Parse(string file, string shown, IReadOnlyDictionary<string, string>? values)
     {
         try
         {
-            using var reader = new StreamReader(file);
+            var text = IncludeValues.Fill(File.ReadAllText(file), values, (line, message) => errors.Add(new SceneError(shown, line, message)));
             var stream = new YamlStream();
-            stream.Load(reader);
+            stream.Load(new StringReader(text));
             if (stream.Documents.Count == 1 && stream.Documents[0].RootNode is YamlMappingNode map)
             {
                 return map;

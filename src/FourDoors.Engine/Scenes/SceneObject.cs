@@ -51,6 +51,12 @@ public sealed class SceneObject : IRectangle, ITransform
     /// <summary>Whether the local y is measured upwards, so that a larger y moves the object up.</summary>
     public bool YUp { get; set; }
 
+    /// <summary>
+    /// Whether the object and its children lie in the top layer: drawn, and taking taps, above everything outside it,
+    /// wherever the tree places them (a room's input cover over the item bar and the menu button).
+    /// </summary>
+    public bool OnTop { get; set; }
+
     public Binding? Button { get; set; }
 
     /// <summary>A trigger fired on the nearest controller each time the object becomes shown.</summary>

@@ -28,6 +28,11 @@ internal sealed class YamlEntry
 
     public int Line => (int)node.Start.Line;
 
+    public int KeyCount => node.Children.Count;
+
+    /// <summary>The entry's keys in the order the file gives them.</summary>
+    public IEnumerable<string> KeyNames => node.Children.Keys.Select(key => (key as YamlScalarNode)?.Value ?? "");
+
     public YamlNode? this[string key] =>
         node.Children.TryGetValue(new YamlScalarNode(key), out var value) ? value : null;
 
@@ -170,6 +175,26 @@ internal sealed class YamlEntry
         }
     }
 
+    /// <summary>The files of an include list: each a file name, or a mapping of its file and the values it is given.</summary>
+    public IEnumerable<(string File, IReadOnlyDictionary<string, string>? Values)> Includes()
+    {
+        foreach (var item in Sequence("include"))
+        {
+            if (item is YamlScalarNode { Value: { Length: > 0 } file })
+            {
+                yield return (file, null);
+            }
+            else if (item is YamlMappingNode map && IncludeOf(map) is { } include)
+            {
+                yield return include;
+            }
+            else
+            {
+                Fault(item, "each include must be a file name, or a mapping of 'file' and the values it is given");
+            }
+        }
+    }
+
     // The items of a list; an absent key is an empty list, anything else but a list a fault.
     private IEnumerable<YamlNode> Sequence(string key)
     {
@@ -185,6 +210,29 @@ internal sealed class YamlEntry
         }
 
         return [];
+    }
+
+    private (string, IReadOnlyDictionary<string, string>)? IncludeOf(YamlMappingNode map)
+    {
+        var values = new Dictionary<string, string>();
+        foreach (var (key, value) in map.Children)
+        {
+            if (key is not YamlScalarNode { Value: { Length: > 0 } name } || value is not YamlScalarNode { Value: { } text })
+            {
+                Fault(key, "each value an include gives must be a plain name and value");
+                return null;
+            }
+
+            values[name] = text;
+        }
+
+        if (!values.Remove("file", out var file))
+        {
+            Fault(map, "an include with values needs its 'file'");
+            return null;
+        }
+
+        return (file, values);
     }
 
     private static float[]? ParseAll(YamlSequenceNode list)

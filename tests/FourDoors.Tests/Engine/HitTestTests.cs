@@ -46,4 +46,25 @@ public sealed class HitTestTests
         Assert.Null(HitTest.TopmostAt(root, 200, 1100));
         Assert.Null(HitTest.TopmostAt(root, 60, 900));
     }
+
+    // A room's cover sits inside the room but must lie over the bar and the menu drawn after it.
+    [Fact]
+    public void TheTopLayerLiesOverEverythingDrawnAfterIt()
+    {
+        var root = EngineFixtures.Root();
+        var room = EngineFixtures.Child(root, "Room", 0, 0, 720, 1040);
+        var cover = EngineFixtures.Child(room, "Cover", 0, 0, 720, 1280);
+        cover.OnTop = true;
+        var bar = EngineFixtures.Child(root, "Bar", 0, 1040, 720, 240);
+        var menu = EngineFixtures.Child(root, "Menu", 600, 0, 120, 120);
+
+        Assert.Same(cover, HitTest.TopmostAt(root, 300, 1100));
+        Assert.Same(cover, HitTest.TopmostAt(root, 650, 50));
+        cover.Hide();
+        Assert.Same(bar, HitTest.TopmostAt(root, 300, 1100));
+        Assert.Same(menu, HitTest.TopmostAt(root, 650, 50));
+        cover.Show();
+        room.Hide();
+        Assert.Same(bar, HitTest.TopmostAt(root, 300, 1100));
+    }
 }

@@ -18,10 +18,12 @@ public sealed class SceneValidationTests
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
     }
 
-    [Fact]
-    public void FixtureThatTheBrokenOnesAlterIsSound()
+    [Theory]
+    [InlineData("sound")]
+    [InlineData("wings")]
+    public void SoundFixtureIsValid(string fixture)
     {
-        var errors = SceneLoader.Validate("sound", Fixtures);
+        var errors = SceneLoader.Validate(fixture, Fixtures);
 
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
     }
@@ -37,6 +39,7 @@ public sealed class SceneValidationTests
     [InlineData("event-without-call", 33, "an animation event needs a 'call'")]
     [InlineData("unknown-script-id", 4, "no script object with the id 'hal'")]
     [InlineData("parent-missing", 3, "the parent 'Hall' of 'Hall/Door' is not declared before it")]
+    [InlineData("unknown-shared-clip", 9, "no shared clip for \"BlackToClear\"")]
     public void BrokenSceneIsRefusedWithFileAndLine(string fixture, int line, string message)
     {
         var library = Fixtures;
@@ -46,6 +49,16 @@ public sealed class SceneValidationTests
         var error = Assert.Single(errors);
         Assert.Equal((fixture + ".yaml", line), (error.File, error.Line));
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    // Every use of the missing value is reported, in the included file, with its line.
+    [Fact]
+    public void AnIncludeMustGiveEveryValueTheFileUses()
+    {
+        var errors = SceneLoader.Validate("include-without-value", Fixtures);
+
+        Assert.Contains(errors, e => (e.File, e.Line) == (Path.Combine("parts", "wing.yaml"), 3) && e.Message.Contains("no value for ${root}", StringComparison.Ordinal));
+        Assert.Contains(errors, e => (e.File, e.Line) == (Path.Combine("parts", "wing.yaml"), 9));
     }
 
     [Fact]

@@ -1,0 +1,143 @@
+// What a room's table does beyond what the red room uses: kept overlays, back's own pictures, views without a way back.
+using FourDoors.Game;
+using FourDoors.Game.Platform;
+using FourDoors.Game.Rooms;
+
+namespace FourDoors.Tests.Game;
+
+public sealed class RoomTableTests
+{
+    [Fact]
+    public void AMoveKeepsWhatItsRowKeepsAndHidesEveryOtherPictureOfTheViewsLeft()
+    {
+        var room = Room();
+        room.EnterRoom();
+        room.ToSide();
+
+        room.ToWall();
+
+        Assert.Equal((3, true, false, true), (room.View, room.Cup.Shown, room.Side.Shown, room.Wall.Shown));
+        Assert.Equal(["GrayToClear", "GrayToClear"], room.Fades.Fired);
+    }
+
+    [Fact]
+    public void BackShowsTheRowsOwnPicturesAndHidesAllTheViewCanShow()
+    {
+        var room = Room();
+        room.EnterRoom();
+        room.ToSide();
+        room.ToWall();
+        room.Open.Show();
+
+        room.BackButtonClick();
+
+        Assert.Equal((2, true, false, false), (room.View, room.Side.Shown, room.Wall.Shown, room.Open.Shown));
+        Assert.Equal("DeepGrayToClear", room.Fades.Fired[^1]);
+    }
+
+    [Fact]
+    public void AnAnimatedMoveRaisesTheCoverAndAViewWithoutAWayBackIgnoresBack()
+    {
+        var room = Room();
+        room.EnterRoom();
+
+        room.Fall();
+        room.BackButtonClick();
+
+        Assert.Equal((4, true, true, false), (room.View, room.Pit.Shown, room.InputCover.Shown, room.First.Shown));
+        Assert.Equal(["Fall"], room.Fades.Fired);
+    }
+
+    [Fact]
+    public void BackFromTheFirstViewLeavesAndResetsWhatTheRowSays()
+    {
+        var room = Room();
+        room.EnterRoom();
+        room.Input = "RRL";
+
+        room.BackButtonClick();
+        room.BackButtonClick();
+
+        Assert.Equal((0, false, false, ""), (room.View, room.First.Shown, room.BackArrow.Shown, room.Input));
+    }
+
+    [Fact]
+    public void ATableWhoseParentIsNotAViewIsRefused()
+    {
+        var room = Room();
+        room.BrokenParent = true;
+
+        var error = Assert.Throws<InvalidOperationException>(room.EnterRoom);
+        Assert.Contains("view 2 goes back to 9", error.Message, StringComparison.Ordinal);
+    }
+
+    private static TestRoom Room() => Scripts.Create<TestRoom>(new GameState(), new RecordingStore());
+
+    /// <summary>
+    /// A first view, a side view whose cup stays over the wall view, a wall whose back shows the side alone,
+    /// and a pit fallen into without a way back.
+    /// </summary>
+    public sealed class TestRoom : RoomScript
+    {
+        public ISceneObject First = null!;
+        public ISceneObject Side = null!;
+        public ISceneObject Cup = null!;
+        public ISceneObject Wall = null!;
+        public ISceneObject Open = null!;
+        public ISceneObject Pit = null!;
+        public ISceneObject Black = null!;
+        public ISceneObject BackArrow = null!;
+        public ISceneObject InputCover = null!;
+        public ISceneObject Anime = null!;
+        public IAnimationController Fader = null!;
+
+        public string Input { get; set; } = "";
+
+        public bool BrokenParent { get; set; }
+
+        public int View => Basho;
+
+        internal FakeController Fades => (FakeController)Fader;
+
+        protected override int Basho { get; set; }
+
+        protected override ISceneObject FadeOverlay => Black;
+
+        protected override IAnimationController FadeController => Fader;
+
+        protected override ISceneObject BlackFade => Black;
+
+        protected override ISceneObject BackButton => BackArrow;
+
+        protected override ISceneObject Cover => InputCover;
+
+        protected override ISceneObject AnimationObject => Anime;
+
+        protected override ISoundList? SoundList => null;
+
+        public void EnterRoom() => Enter();
+
+        public void ToSide() => Go();
+
+        public void ToWall() => Go();
+
+        public void Fall() => Go();
+
+        public void BackButtonClick() => Back();
+
+        protected override IEnumerable<RoomView> Views() =>
+        [
+            new(1, 0, Gray, Always(First)) { AfterBack = () => Input = "" },
+            new(2, BrokenParent ? 9 : 1, Gray, Always(Side), Always(Cup)),
+            new(3, 2, Gray, Always(Wall)) { BackFade = Deep, BackShows = [Always(Side)], HidesToo = [Open] },
+            new(4, RoomView.NoWayBack, Gray, Always(Pit)),
+        ];
+
+        protected override IEnumerable<RoomMove> Moves() =>
+        [
+            new(nameof(ToSide), [1], 2),
+            new(nameof(ToWall), [2], 3) { Keeps = [Cup] },
+            new(nameof(Fall), [1], 4) { Animation = "Fall" },
+        ];
+    }
+}
