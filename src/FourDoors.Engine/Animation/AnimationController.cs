@@ -1,4 +1,4 @@
-// A controller: clips keyed by trigger; a trigger plays its clip from the start, replacing the playing one.
+// A controller: clips keyed by trigger; a trigger plays its clip from the start, ending the playing one first.
 using FourDoors.Engine.Scenes;
 using FourDoors.Game.Platform;
 
@@ -26,6 +26,10 @@ public sealed class AnimationController(SceneObject owner, IHandlerRunner runner
         clips[clip.Trigger] = clip;
     }
 
+    /// <summary>
+    /// Plays the trigger's clip from the start. A clip still playing, the same one included, first jumps to its
+    /// tracks' last keys without running its remaining events. An unknown trigger changes nothing.
+    /// </summary>
     public void Fire(string trigger)
     {
         if (!clips.TryGetValue(trigger, out var clip))
@@ -38,6 +42,7 @@ public sealed class AnimationController(SceneObject owner, IHandlerRunner runner
             return;
         }
 
+        CutPlaying(clip);
         playing = clip;
         time = 0;
         nextEvent = 0;
@@ -71,6 +76,25 @@ public sealed class AnimationController(SceneObject owner, IHandlerRunner runner
         else
         {
             playing = null;
+        }
+    }
+
+    // A replaced clip ends as if played out, minus its events, so that nothing it animates is left halfway (a fade
+    // frozen over the view). A looping clip has no end: it takes its tracks' last keys, where each cycle closes,
+    // which for a seamless loop is also its resting first pose. What the next clip animates too is left to the
+    // next clip's first key, set at once: an object is not hidden and shown again in one call, which would replay
+    // its sound and autoplay (and, for a clip fired again by its own autoplay, never stop).
+    private void CutPlaying(AnimationClip next)
+    {
+        if (playing is not { } cut)
+        {
+            return;
+        }
+
+        playing = null;
+        foreach (var track in cut.Tracks.Where(t => !next.Animates(t.Target, t.Property)))
+        {
+            track.ApplyLastKey();
         }
     }
 
