@@ -27,8 +27,8 @@ public sealed class AnimationController(SceneObject owner, IHandlerRunner runner
     }
 
     /// <summary>
-    /// Plays the trigger's clip from the start. A clip still playing, the same one included, first jumps to its
-    /// tracks' last keys without running its remaining events. An unknown trigger changes nothing.
+    /// Plays the trigger's clip from the start. A clip still playing, the same one included, is first ended without
+    /// its remaining events: what only it animates jumps to its last keys. An unknown trigger changes nothing.
     /// </summary>
     public void Fire(string trigger)
     {
@@ -79,11 +79,11 @@ public sealed class AnimationController(SceneObject owner, IHandlerRunner runner
         }
     }
 
-    // A replaced clip ends as if played out, minus its events, so that nothing it animates is left halfway (a fade
-    // frozen over the view). A looping clip has no end: it takes its tracks' last keys, where each cycle closes,
-    // which for a seamless loop is also its resting first pose. What the next clip animates too is left to the
-    // next clip's first key, set at once: an object is not hidden and shown again in one call, which would replay
-    // its sound and autoplay (and, for a clip fired again by its own autoplay, never stop).
+    // A replaced clip ends as if played out, minus its events, so that nothing is left halfway (a fade frozen over
+    // the view). A looping clip has no end: it takes its last keys, where each cycle closes, which for a seamless
+    // loop is its resting first pose too. What the next clip animates as well goes straight to the next clip's first
+    // key: hiding and showing an object within one call would replay its sound and autoplay, and an autoplay that
+    // fires its own clip again would recurse without end.
     private void CutPlaying(AnimationClip next)
     {
         if (playing is not { } cut)
