@@ -1,4 +1,4 @@
-// A controller: clips keyed by trigger; a trigger plays its clip from the start, replacing the playing one.
+// A controller: clips keyed by trigger; a trigger plays its clip from the start, ending the playing one first.
 using FourDoors.Engine.Scenes;
 using FourDoors.Game.Platform;
 
@@ -26,6 +26,10 @@ public sealed class AnimationController(SceneObject owner, IHandlerRunner runner
         clips[clip.Trigger] = clip;
     }
 
+    /// <summary>
+    /// Plays the trigger's clip from the start. A clip still playing, the same one included, is first ended without
+    /// its remaining events: what only it animates jumps to its last keys. An unknown trigger changes nothing.
+    /// </summary>
     public void Fire(string trigger)
     {
         if (!clips.TryGetValue(trigger, out var clip))
@@ -38,6 +42,7 @@ public sealed class AnimationController(SceneObject owner, IHandlerRunner runner
             return;
         }
 
+        CutPlaying(clip);
         playing = clip;
         time = 0;
         nextEvent = 0;
@@ -71,6 +76,25 @@ public sealed class AnimationController(SceneObject owner, IHandlerRunner runner
         else
         {
             playing = null;
+        }
+    }
+
+    // A replaced clip ends as if played out, minus its events, so that nothing is left halfway (a fade frozen over
+    // the view). A looping clip has no end: it takes its last keys, where each cycle closes, which for a seamless
+    // loop is its resting first pose too. What the next clip animates as well goes straight to the next clip's first
+    // key: hiding and showing an object within one call would replay its sound and autoplay, and an autoplay that
+    // fires its own clip again would recurse without end.
+    private void CutPlaying(AnimationClip next)
+    {
+        if (playing is not { } cut)
+        {
+            return;
+        }
+
+        playing = null;
+        foreach (var track in cut.Tracks.Where(t => !next.Animates(t.Target, t.Property)))
+        {
+            track.ApplyLastKey();
         }
     }
 

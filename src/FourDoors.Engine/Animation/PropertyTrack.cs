@@ -25,6 +25,12 @@ public sealed class PropertyTrack(SceneObject target, AnimatedProperty property,
         }
     }
 
+    /// <summary>Sets the property to its last key, as the track ends.</summary>
+    public void ApplyLastKey()
+    {
+        Apply(Keys[^1].Time);
+    }
+
     // Shown steps from key to key; the others interpolate.
     private float ValueAt(float time)
     {

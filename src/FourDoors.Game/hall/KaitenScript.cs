@@ -82,20 +82,16 @@ public sealed class KaitenScript : Script
     public void Cut01()
     {
         Store.DeleteAll();
-        Flags.SenNuita = 1;
-        Save(nameof(Flags.SenNuita));
+        Keep(nameof(Flags.SenNuita), 1);
         Flush();
     }
 
     public void Cut02()
     {
         State.YellowScript.FutaLRString = "";
-        Flags.AnaNoNaka = 0;
-        Save(nameof(Flags.AnaNoNaka));
-        Flags.DilaleHintMita = 1;
-        Save(nameof(Flags.DilaleHintMita));
-        Flags.DialeOwaru = 0;
-        Save(nameof(Flags.DialeOwaru));
+        Keep(nameof(Flags.AnaNoNaka), 0);
+        Keep(nameof(Flags.DilaleHintMita), 1);
+        Keep(nameof(Flags.DialeOwaru), 0);
         Flush();
     }
 

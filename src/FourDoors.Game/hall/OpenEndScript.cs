@@ -1,4 +1,5 @@
 // The opening and ending sequences: title to main scene, the wake-up, pulling the plug, and the ending's links.
+using FourDoors.Game.Inventory;
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Game.Hall;
@@ -55,10 +56,8 @@ public sealed class OpenEndScript : Script
         OpenEndAnimeObject01.Show();
         OpenEndObject01.Hide();
         OpenEndObject02.Hide();
-        Flags.SenNuita = 1;
-        Save(nameof(Flags.SenNuita));
-        Flags.MaskToru = 1;
-        Save(nameof(Flags.MaskToru));
+        Keep(nameof(Flags.SenNuita), 1);
+        Keep(nameof(Flags.MaskToru), ItemState.Held);
         Flush();
     }
 

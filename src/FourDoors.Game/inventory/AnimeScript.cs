@@ -65,7 +65,7 @@ public sealed class AnimeScript : Script
 
     public void ItemGet()
     {
-        AnimeRectObject.SetLocalPosition(ItemTable.PlainX, 220);
+        AnimeRectObject.SetLocalPosition(ItemTable.PlainX, ItemTable.MaskRow);
         AnimeOtoObject.Show();
     }
 
@@ -73,16 +73,16 @@ public sealed class AnimeScript : Script
     {
         AnimeCaverObject.Hide();
         Anime01Object.Hide();
-        AnimeRectObject.SetLocalPosition(ItemTable.PlainX, 0);
+        AnimeRectObject.SetLocalPosition(ItemTable.PlainX, ItemTable.HandRow);
         AnimeOtoObject.Show();
     }
 
     // The hand reaches the gold key and the switch; whichever arrives second uses it up.
     public void KeyToruItemBoxRect()
     {
-        AnimeRectObject03.SetLocalPosition(ItemTable.PlainX, 110);
+        AnimeRectObject03.SetLocalPosition(ItemTable.PlainX, ItemTable.GoldKeyRow);
         AnimeOtoObject.Show();
-        if (Flags.SwitchToru != 0)
+        if (Flags.SwitchToru != ItemState.NotGot)
         {
             UseUpHand(AnimeRectObject02);
         }
@@ -90,9 +90,9 @@ public sealed class AnimeScript : Script
 
     public void SwitchToruItemBoxRect()
     {
-        AnimeRectObject03.SetLocalPosition(ItemTable.PlainX, 330);
+        AnimeRectObject03.SetLocalPosition(ItemTable.PlainX, ItemTable.SwitchRow);
         AnimeOtoObject.Show();
-        if (Flags.GoldKeyToru != 0)
+        if (Flags.GoldKeyToru != ItemState.NotGot)
         {
             UseUpHand(AnimeRectObject04);
         }
@@ -100,7 +100,7 @@ public sealed class AnimeScript : Script
 
     public void BookToruItemBoxRect()
     {
-        AnimeRectObject02.SetLocalPosition(ItemTable.PlainX, 440);
+        AnimeRectObject02.SetLocalPosition(ItemTable.PlainX, ItemTable.BookRow);
         AnimeOtoObject.Show();
     }
 
@@ -137,7 +137,7 @@ public sealed class AnimeScript : Script
 
     public void ReverSwitchFalse()
     {
-        AnimeRectObject.SetLocalPosition(ItemTable.PlainX, 990);
+        AnimeRectObject.SetLocalPosition(ItemTable.PlainX, ItemTable.ReverSwitchRow);
         AnimeOtoObject.Show();
         GradeTrue();
     }
@@ -191,8 +191,7 @@ public sealed class AnimeScript : Script
     private void UseUpHand(IRectangle handBox)
     {
         handBox.SetLocalPosition(ItemTable.EmptyX, ItemTable.EmptyY);
-        Flags.HandToru = 4;
-        Save(nameof(Flags.HandToru));
+        Keep(nameof(Flags.HandToru), ItemState.UsedUp);
         Flush();
     }
 }

@@ -1,6 +1,5 @@
 // The cup: put on and taken from the two coffee machines, drunk from, and looked into.
 using FourDoors.Game.Platform;
-using FourDoors.Game.Progress;
 
 namespace FourDoors.Game.Inventory;
 
@@ -9,7 +8,7 @@ public sealed partial class ItemScript
     // Only the empty cup goes into the blue machine; it fills once the blue device is solved.
     public void BlueCupOkuButtonClick()
     {
-        if (Flags.CupToru != 2 || Flags.CoffeInOut != 0)
+        if (Flags.CupToru != ItemState.Selected || Flags.CoffeInOut != 0)
         {
             return;
         }
@@ -47,20 +46,20 @@ public sealed partial class ItemScript
     public void GreenCupOkuToruButtonClick()
     {
         var (cup, coffee) = (Flags.CupToru, Flags.CoffeInOut);
-        if (cup == 2 && coffee is 0 or 1)
+        if (cup == ItemState.Selected && coffee is 0 or 1)
         {
             (coffee == 0 ? ItemObject01 : ItemObject02).Show();
             PutCupDown(nameof(Flags.GreenCupOita));
             ItemOto00();
         }
-        else if (cup == 4 && coffee == 0)
+        else if (cup == ItemState.UsedUp && coffee == 0)
         {
             ItemObject01.Hide();
             ItemBox03.SetLocalPosition(ItemTable.PlainX, ItemTable.EmptyCupRow);
             TakeCupBack(nameof(Flags.GreenCupOita));
             ItemOtoObject01.Show();
         }
-        else if (cup == 4 && coffee == 1)
+        else if (cup == ItemState.UsedUp && coffee == 1)
         {
             ItemCaver.Show();
             ItemObject02.Hide();
@@ -77,12 +76,10 @@ public sealed partial class ItemScript
         ItemObject01.Hide();
         if (Flags.CoffeNonda == 0)
         {
-            Flags.CoffeNonda = 1;
-            Save(nameof(Flags.CoffeNonda));
+            Keep(nameof(Flags.CoffeNonda), 1);
         }
 
-        Flags.CoffeInOut = 0;
-        Save(nameof(Flags.CoffeInOut));
+        Keep(nameof(Flags.CoffeInOut), 0);
         Flush();
     }
 
@@ -99,8 +96,7 @@ public sealed partial class ItemScript
         ShowInsideOfCup();
         if (Flags.CoffeNonda == 1 && Flags.CupCoffeHintmita == 0)
         {
-            Flags.CupCoffeHintmita = 1;
-            Save(nameof(Flags.CupCoffeHintmita));
+            Keep(nameof(Flags.CupCoffeHintmita), 1);
             Flush();
         }
     }
@@ -125,20 +121,15 @@ public sealed partial class ItemScript
 
     private void PutCupDown(string placeFlag)
     {
-        EmptyBox(ItemBox03);
-        Flags.CupToru = 4;
-        Save(nameof(Flags.CupToru));
-        SaveKeys.SetValue(State, placeFlag, 1);
-        Save(placeFlag);
+        UseUp(nameof(Flags.CupToru), ItemBox03);
+        Keep(placeFlag, 1);
         Flush();
     }
 
     private void TakeCupBack(string placeFlag)
     {
-        Flags.CupToru = 1;
-        Save(nameof(Flags.CupToru));
-        SaveKeys.SetValue(State, placeFlag, 0);
-        Save(placeFlag);
+        Keep(nameof(Flags.CupToru), ItemState.Held);
+        Keep(placeFlag, 0);
         Flush();
     }
 }

@@ -8,14 +8,13 @@ public sealed partial class ItemScript
     [Fires(nameof(ItemTrigger), "HandToru")]
     public void HandToruButtonClick()
     {
-        if (Flags.HandToru != 0)
+        if (Flags.HandToru != ItemState.NotGot)
         {
             return;
         }
 
         StartAnimation("HandToru");
-        Flags.HandToru = 1;
-        Save(nameof(Flags.HandToru));
+        Keep(nameof(Flags.HandToru), ItemState.Held);
         Flush();
     }
 
@@ -24,7 +23,7 @@ public sealed partial class ItemScript
     public void GoldKeyToruClick()
     {
         ShowCover();
-        if (Flags.HandToru != 2)
+        if (Flags.HandToru != ItemState.Selected)
         {
             ItemTrigger.Fire("GoldKeyTorenai");
             return;
@@ -32,8 +31,7 @@ public sealed partial class ItemScript
 
         ItemTrigger.Fire("GoldKeyToru");
         ItemObject01.Hide();
-        Flags.GoldKeyToru = 1;
-        Save(nameof(Flags.GoldKeyToru));
+        Keep(nameof(Flags.GoldKeyToru), ItemState.Held);
         Flush();
     }
 
@@ -42,13 +40,13 @@ public sealed partial class ItemScript
     [Fires(nameof(ItemTrigger02), "SwitchTorenai")]
     public void SwitchToruButtonClick()
     {
-        if (Flags.SwitchToru != 0)
+        if (Flags.SwitchToru != ItemState.NotGot)
         {
             return;
         }
 
         ShowCover();
-        if (Flags.HandToru != 2)
+        if (Flags.HandToru != ItemState.Selected)
         {
             ItemTrigger02.Fire("SwitchTorenai");
             return;
@@ -56,8 +54,7 @@ public sealed partial class ItemScript
 
         ItemTrigger.Fire("SwitchToru");
         ItemObject01.Hide();
-        Flags.SwitchToru = 1;
-        Save(nameof(Flags.SwitchToru));
+        Keep(nameof(Flags.SwitchToru), ItemState.Held);
         Flush();
     }
 
@@ -67,17 +64,15 @@ public sealed partial class ItemScript
         StartAnimation("BookToru");
         ItemObject01.Hide();
         ItemObject02.Show();
-        Flags.BookToru = 1;
-        Save(nameof(Flags.BookToru));
+        Keep(nameof(Flags.BookToru), ItemState.Held);
         Flush();
     }
 
     public void BouToruButtonClick()
     {
         ItemObject01.Hide();
-        Flags.BouToru = 1;
-        ItemBox04.SetLocalPosition(ItemTable.PlainX, 770);
-        Save(nameof(Flags.BouToru));
+        ItemBox04.SetLocalPosition(ItemTable.PlainX, ItemTable.BouRow);
+        Keep(nameof(Flags.BouToru), ItemState.Held);
         Flush();
     }
 
@@ -86,9 +81,8 @@ public sealed partial class ItemScript
     {
         ItemObject01.Hide();
         ItemOtoObject01.Show();
-        ItemBox03.SetLocalPosition(ItemTable.PlainX, 1100);
-        Flags.RimoconToru = 1;
-        Save(nameof(Flags.RimoconToru));
+        ItemBox03.SetLocalPosition(ItemTable.PlainX, ItemTable.RimoconRow);
+        Keep(nameof(Flags.RimoconToru), ItemState.Held);
         Flush();
     }
 

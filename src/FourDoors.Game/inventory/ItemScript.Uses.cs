@@ -8,17 +8,14 @@ public sealed partial class ItemScript
     [Fires(nameof(ItemTrigger), "KeyOpen")]
     public void KeySasuButtonClick()
     {
-        if (Flags.GoldKeyToru != 2)
+        if (Flags.GoldKeyToru != ItemState.Selected)
         {
             return;
         }
 
         StartAnimation("KeyOpen");
-        Flags.GoldKeyToru = 4;
-        EmptyBox(ItemBox03);
-        Save(nameof(Flags.GoldKeyToru));
-        Flags.HikidaiAketa = 1;
-        Save(nameof(Flags.HikidaiAketa));
+        UseUp(nameof(Flags.GoldKeyToru), ItemBox03);
+        Keep(nameof(Flags.HikidaiAketa), 1);
         Flush();
         ItemObject02.Show();
         ItemObject01.Hide();
@@ -27,7 +24,7 @@ public sealed partial class ItemScript
     [Fires(nameof(ItemTrigger), "TenjouAkeru")]
     public void TenjouAkeruButtonClick()
     {
-        if (Flags.RimoconToru != 2)
+        if (Flags.RimoconToru != ItemState.Selected)
         {
             return;
         }
@@ -36,11 +33,8 @@ public sealed partial class ItemScript
         ItemObject01.Hide();
         ItemObject02.Show();
         ItemTrigger.Fire("TenjouAkeru");
-        EmptyBox(ItemBox03);
-        Flags.RimoconToru = 4;
-        Save(nameof(Flags.RimoconToru));
-        Flags.RedTenjouAketa = 1;
-        Save(nameof(Flags.RedTenjouAketa));
+        UseUp(nameof(Flags.RimoconToru), ItemBox03);
+        Keep(nameof(Flags.RedTenjouAketa), 1);
         Flush();
     }
 
@@ -48,7 +42,7 @@ public sealed partial class ItemScript
     [Fires(nameof(ItemTrigger), "ReverSwitchToru")]
     public void ReverSwitchButtonClick()
     {
-        if (Flags.ReverToru != 2)
+        if (Flags.ReverToru != ItemState.Selected)
         {
             return;
         }
@@ -56,18 +50,15 @@ public sealed partial class ItemScript
         StartAnimation("ReverSwitchToru");
         ItemObject01.Hide();
         ItemObject02.Show();
-        Flags.ReverToru = 4;
-        Save(nameof(Flags.ReverToru));
-        EmptyBox(ItemBox05);
-        Flags.ReverSwitchToru = 1;
-        Save(nameof(Flags.ReverSwitchToru));
+        UseUp(nameof(Flags.ReverToru), ItemBox05);
+        Keep(nameof(Flags.ReverSwitchToru), ItemState.Held);
         Flush();
     }
 
     [Fires(nameof(ItemTrigger), "ReverSwitchTukeru")]
     public void BlueSwichTukeruButtonClick()
     {
-        if (Flags.ReverSwitchToru != 2)
+        if (Flags.ReverSwitchToru != ItemState.Selected)
         {
             return;
         }
@@ -75,25 +66,20 @@ public sealed partial class ItemScript
         StartAnimation("ReverSwitchTukeru");
         ItemObject01.Hide();
         ItemObject02.Show();
-        EmptyBox(ItemBox05);
-        Flags.ReverSwitchToru = 4;
-        Save(nameof(Flags.ReverSwitchToru));
-        Flags.BlueSwitchTuketa = 1;
-        Save(nameof(Flags.BlueSwitchTuketa));
+        UseUp(nameof(Flags.ReverSwitchToru), ItemBox05);
+        Keep(nameof(Flags.BlueSwitchTuketa), 1);
         Flush();
     }
 
     public void SwitchButtonClick()
     {
-        if (Flags.SwitchToru != 2)
+        if (Flags.SwitchToru != ItemState.Selected)
         {
             return;
         }
 
         ItemObject01.Show();
-        EmptyBox(ItemBox04);
-        Flags.SwitchToru = 4;
-        Save(nameof(Flags.SwitchToru));
+        UseUp(nameof(Flags.SwitchToru), ItemBox04);
         Flush();
         ItemOtoObject01.Show();
     }
@@ -102,7 +88,7 @@ public sealed partial class ItemScript
     [Fires(nameof(ItemTrigger), "BouSasu")]
     public void BouSasuButtonClick()
     {
-        if (Flags.BouToru == 2)
+        if (Flags.BouToru == ItemState.Selected)
         {
             StartAnimation("BouSasu");
         }
@@ -111,7 +97,7 @@ public sealed partial class ItemScript
     [Fires(nameof(ItemTrigger), "BookOku")]
     public void BookOkuButtonClick()
     {
-        if (Flags.BookToru != 2)
+        if (Flags.BookToru != ItemState.Selected)
         {
             return;
         }
@@ -119,11 +105,8 @@ public sealed partial class ItemScript
         StartAnimation("BookOku");
         ItemObject01.Hide();
         ItemObject02.Show();
-        EmptyBox(ItemBox05);
-        Flags.BookToru = 4;
-        Save(nameof(Flags.BookToru));
-        Flags.BookOita = 1;
-        Save(nameof(Flags.BookOita));
+        UseUp(nameof(Flags.BookToru), ItemBox05);
+        Keep(nameof(Flags.BookOita), 1);
         Flush();
     }
 
@@ -132,23 +115,27 @@ public sealed partial class ItemScript
     public void BookHirakuButtonClick()
     {
         ItemObject01.Hide();
-        if (Flags.RimoconToru != 0)
+        if (Flags.RimoconToru != ItemState.NotGot)
         {
             StartAnimation("BookHiraku");
             ItemObject02.Show();
-            Flags.BookHiraita = 1;
-            Save(nameof(Flags.BookHiraita));
+            Keep(nameof(Flags.BookHiraita), 1);
             Flush();
             return;
         }
 
         ItemObject03.Show();
-        ItemBox05.SetLocalPosition(ItemTable.PlainX, 440);
-        Flags.BookToru = 1;
-        Save(nameof(Flags.BookToru));
-        Flags.BookOita = 0;
-        Save(nameof(Flags.BookOita));
+        ItemBox05.SetLocalPosition(ItemTable.PlainX, ItemTable.BookRow);
+        Keep(nameof(Flags.BookToru), ItemState.Held);
+        Keep(nameof(Flags.BookOita), 0);
         Flush();
         ItemOtoObject01.Show();
+    }
+
+    // The item leaves the bar for good: its box shows empty and its flag is written; the caller flushes.
+    private void UseUp(string flag, IRectangle box)
+    {
+        EmptyBox(box);
+        Keep(flag, ItemState.UsedUp);
     }
 }

@@ -69,9 +69,9 @@ public sealed partial class ItemScript : Script
         foreach (var item in ItemTable.Items)
         {
             ref var state = ref item.State(Flags);
-            if (state == 2)
+            if (state == ItemState.Selected)
             {
-                state = 1;
+                state = ItemState.Held;
                 Box(item.Box).SetLocalPosition(ItemTable.PlainX, ItemTable.RowOf(item, Flags));
             }
         }
@@ -114,7 +114,7 @@ public sealed partial class ItemScript : Script
     {
         UpOpenBook.Hide();
         UpBook02.Show();
-        if (Flags.RimoconToru == 0)
+        if (Flags.RimoconToru == ItemState.NotGot)
         {
             ItemObject01.Show();
         }
@@ -133,16 +133,16 @@ public sealed partial class ItemScript : Script
         foreach (var item in ItemTable.Items.Where(i => i.Box == box))
         {
             ref var state = ref item.State(Flags);
-            if (state == 1)
+            if (state == ItemState.Held)
             {
                 Item2To1();
-                state = 2;
+                state = ItemState.Selected;
                 Box(box).SetLocalPosition(ItemTable.SelectedX, ItemTable.RowOf(item, Flags));
             }
-            else if (state == 2)
+            else if (state == ItemState.Selected)
             {
                 ItemUpAllFalse();
-                state = 3;
+                state = ItemState.CloseUpOpen;
                 CloseUpOf(item).Show();
                 MenuButton.Hide();
                 ItemOto00();

@@ -14,21 +14,32 @@ public static class ItemTable
     public const float SelectedX = -110;
     public const float EmptyX = 110;
     public const float EmptyY = 0;
+
+    // The strip rows, one picture each.
+    public const float HandRow = 0;
+    public const float GoldKeyRow = 110;
+    public const float MaskRow = 220;
+    public const float SwitchRow = 330;
+    public const float BookRow = 440;
     public const float EmptyCupRow = 550;
     public const float FullCupRow = 660;
+    public const float BouRow = 770;
+    public const float ReverRow = 880;
+    public const float ReverSwitchRow = 990;
+    public const float RimoconRow = 1100;
 
     public static IReadOnlyList<Item> Items { get; } =
     [
-        new("MaskToru", flags => ref flags.MaskToru, 1, 220),
-        new("HandToru", flags => ref flags.HandToru, 2, 0),
-        new("GoldKeyToru", flags => ref flags.GoldKeyToru, 3, 110),
-        new("RimoconToru", flags => ref flags.RimoconToru, 3, 1100),
+        new("MaskToru", flags => ref flags.MaskToru, 1, MaskRow),
+        new("HandToru", flags => ref flags.HandToru, 2, HandRow),
+        new("GoldKeyToru", flags => ref flags.GoldKeyToru, 3, GoldKeyRow),
+        new("RimoconToru", flags => ref flags.RimoconToru, 3, RimoconRow),
         new("CupToru", flags => ref flags.CupToru, 3, EmptyCupRow),
-        new("SwitchToru", flags => ref flags.SwitchToru, 4, 330),
-        new("BouToru", flags => ref flags.BouToru, 4, 770),
-        new("ReverToru", flags => ref flags.ReverToru, 5, 880),
-        new("ReverSwitchToru", flags => ref flags.ReverSwitchToru, 5, 990),
-        new("BookToru", flags => ref flags.BookToru, 5, 440),
+        new("SwitchToru", flags => ref flags.SwitchToru, 4, SwitchRow),
+        new("BouToru", flags => ref flags.BouToru, 4, BouRow),
+        new("ReverToru", flags => ref flags.ReverToru, 5, ReverRow),
+        new("ReverSwitchToru", flags => ref flags.ReverSwitchToru, 5, ReverSwitchRow),
+        new("BookToru", flags => ref flags.BookToru, 5, BookRow),
     ];
 
     /// <summary>The item's strip row; the cup's follows whether it holds coffee.</summary>
@@ -51,9 +62,9 @@ public static class ItemTable
         foreach (var item in Items)
         {
             ref var state = ref item.State(flags);
-            if (state is 1 or 2 or 3)
+            if (ItemState.InBar(state))
             {
-                state = 1;
+                state = ItemState.Held;
                 boxes[item.Box - 1].SetLocalPosition(PlainX, RowOf(item, flags));
             }
         }

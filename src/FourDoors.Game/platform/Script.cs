@@ -41,6 +41,13 @@ public abstract class Script
         Store.Write(SaveKeys.For(flag), SaveKeys.Value(State, flag));
     }
 
+    /// <summary>Sets the saved value and writes it under its save key; the handler still flushes once at its end.</summary>
+    protected void Keep(string flag, int value)
+    {
+        SaveKeys.SetValue(State, flag, value);
+        Save(flag);
+    }
+
     protected void Flush()
     {
         Store.Flush();

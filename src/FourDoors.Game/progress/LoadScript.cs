@@ -68,8 +68,7 @@ public sealed class LoadScript : Script
     {
         if (Flags.BlueCupOita == 1 && Flags.BlueSoutiOwaru == 1)
         {
-            Flags.CoffeInOut = 1;
-            Save(nameof(Flags.CoffeInOut));
+            Keep(nameof(Flags.CoffeInOut), 1);
             Flush();
         }
     }
