@@ -1,4 +1,5 @@
 // The red room's view table and forward moves, and the changes made inside a view.
+using FourDoors.Game.Inventory;
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Game.Rooms;
@@ -33,8 +34,7 @@ public sealed partial class RedScript
         Go();
         if (BookEDetaImage.Shown && Flags.BookEMita == 0)
         {
-            Flags.BookEMita = 1;
-            Save(nameof(Flags.BookEMita));
+            Keep(nameof(Flags.BookEMita), 1);
             Flush();
         }
     }
@@ -68,7 +68,7 @@ public sealed partial class RedScript
         new(2, 1, Gray, Always(LeftImage01)),
         new(3, 2, Gray, Always(LeftImage02)),
         new(4, 3, Deep, Always(LeftImage03)),
-        new(5, 4, Deep, Always(LeftImage04), When(() => Flags.GoldKeyToru == 0, KeyImage)),
+        new(5, 4, Deep, Always(LeftImage04), When(() => Flags.GoldKeyToru == ItemState.NotGot, KeyImage)),
         new(6, 1, Gray, Always(RightImage01)),
         new(7, 6, Gray, Always(RightImage02)),
         new(8, 7, Deep, Always(RightImage03)),
@@ -79,7 +79,7 @@ public sealed partial class RedScript
 
         // Entered only from the picture on the stand, so back shows it without asking the flags.
         new(13, 12, Gray) { BackShows = [Always(BookEDetaImage)] },
-        new(14, 1, Gray, Either(() => Flags.ReverSwitchToru != 0, MadoImage02, MadoImage01))
+        new(14, 1, Gray, Either(() => Flags.ReverSwitchToru != ItemState.NotGot, MadoImage02, MadoImage01))
         {
             HidesToo = [MadoImage012, MadoImage022],
         },

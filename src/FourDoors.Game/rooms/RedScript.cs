@@ -77,8 +77,7 @@ public sealed partial class RedScript : RoomScript
     {
         if (Flags.RedTenjouAketa == 1 && Flags.BookOita == 1 && Flags.BookHiraita == 1 && Flags.BookEDeta == 0)
         {
-            Flags.BookEDeta = 1;
-            Save(nameof(Flags.BookEDeta));
+            Keep(nameof(Flags.BookEDeta), 1);
             Flush();
         }
     }
