@@ -20,7 +20,7 @@ public sealed partial class AutomationRunner
             "store" => ExpectStore(line),
             "log" => Check(log.Lines.Contains(line.TextAt(2)), "no such line was written"),
             "restorable" => ExpectRestorable(),
-            "sound" => ExpectSound(line.WordAt(2)),
+            "sound" => ExpectSounds(line.Words.Skip(2).ToList()),
             "page" => ExpectPage(line.TextAt(2)),
             _ => ExpectField(line),
         };
@@ -62,15 +62,16 @@ public sealed partial class AutomationRunner
         return (actual == expected, $"it is {Format(actual)}");
     }
 
-    private (bool, string) ExpectSound(string clip)
+    // Every clip named must have played since the last check; each check starts the list afresh.
+    private (bool, string) ExpectSounds(IReadOnlyList<string> clips)
     {
-        if (!SoundSynth.Names.Contains(clip))
+        if (clips.FirstOrDefault(c => !SoundSynth.Names.Contains(c)) is { } unknown)
         {
-            throw new AutomationFailure($"no sound clip named '{clip}'; the clips are {string.Join(", ", SoundSynth.Names)}");
+            throw new AutomationFailure($"no sound clip named '{unknown}'; the clips are {string.Join(", ", SoundSynth.Names)}");
         }
 
         var played = sounds.Take();
-        return (played.Contains(clip), played.Count == 0 ? "no sound was played" : "what played was " + string.Join(", ", played));
+        return (clips.All(played.Contains), played.Count == 0 ? "no sound was played" : "what played was " + string.Join(", ", played));
     }
 
     private (bool, string) ExpectPage(string address)

@@ -23,10 +23,11 @@ public sealed partial class AutomationRunner
         foreach (var name in RestartCheck.SavedValues)
         {
             var now = RestartCheck.Value(running.State, name);
-            var then = RestartCheck.Value(restarted.State, name);
-            if (RestartCheck.AfterRestart(name, now) != then)
+            var (expected, then) = (RestartCheck.AfterRestart(name, now), RestartCheck.Value(restarted.State, name));
+            if (expected != then)
             {
-                yield return $"{name} {now} after a restart reads {then}";
+                var folded = expected == now ? "" : $" (so {expected} after a restart)";
+                yield return $"{name} is {now}{folded}, a restart reads {then}";
             }
         }
     }
@@ -38,7 +39,7 @@ public sealed partial class AutomationRunner
             var (now, then) = (BoundObject(running, RestartCheck.BoxOwner, box), BoundObject(restarted, RestartCheck.BoxOwner, box));
             if (now is not null && then is not null && RestartCheck.AfterRestart(now.X, now.Y) != (then.X, then.Y))
             {
-                yield return $"{box} at {Format(now.X)} {Format(now.Y)} comes back at {Format(then.X)} {Format(then.Y)}";
+                yield return $"{box} is at {Format(now.X)} {Format(now.Y)}, a restart puts it at {Format(then.X)} {Format(then.Y)}";
             }
         }
     }

@@ -3,7 +3,8 @@ namespace FourDoors.Engine.Automation;
 
 internal static class CommandUsage
 {
-    // Words in brackets may be left out; an expectation is keyed by its kind, a field check by "Class.Field".
+    // Words in brackets may be left out, a word ending in "..." may be repeated; an expectation is keyed by
+    // its kind, a field check by "Class.Field".
     private static readonly Dictionary<string, string> Commands = new()
     {
         ["seed"] = "seed KEY VALUE",
@@ -31,7 +32,7 @@ internal static class CommandUsage
         ["store"] = "expect store KEY VALUE",
         ["log"] = "expect log \"TEXT\"",
         ["restorable"] = "expect restorable",
-        ["sound"] = "expect sound CLIP",
+        ["sound"] = "expect sound CLIP...",
         ["page"] = "expect page \"ADDRESS\"",
     };
 
@@ -45,7 +46,8 @@ internal static class CommandUsage
     {
         var usage = UsageOf(line);
         var words = usage.Split(' ');
-        var (least, most) = (words.Count(w => !w.StartsWith('[')), words.Length);
+        var least = words.Count(w => !w.StartsWith('['));
+        var most = words.Any(w => w.EndsWith("...", StringComparison.Ordinal)) ? int.MaxValue : words.Length;
         if (line.Words.Count < least)
         {
             throw new AutomationFailure($"'{string.Join(' ', line.Words)}' needs more words: {usage}");

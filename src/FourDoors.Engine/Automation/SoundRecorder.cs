@@ -7,9 +7,6 @@ internal sealed class SoundRecorder(ISoundOutput target) : ISoundOutput
 {
     private readonly List<string> played = [];
 
-    /// <summary>The clips played since the last <see cref="Take"/>, in order.</summary>
-    public IReadOnlyList<string> Played => played;
-
     public void Play(string clipName)
     {
         played.Add(clipName);
