@@ -67,7 +67,7 @@ public sealed partial class AutomationRunner
     {
         if (clips.FirstOrDefault(c => !SoundSynth.Names.Contains(c)) is { } unknown)
         {
-            throw new AutomationFailure($"no sound clip named '{unknown}'; the clips are {string.Join(", ", SoundSynth.Names)}");
+            throw new AutomationFailure($"no sound clip named '{unknown}'");
         }
 
         var played = sounds.Take();

@@ -277,7 +277,7 @@ public sealed partial class AutomationRunner(
 
     private void Fail(ScriptLine line, string message)
     {
-        var failure = $"{line.Location}: {message}";
+        var failure = $"{line.Location}: {message}{line.IncludedFrom}";
         failures.Add(failure);
         output.WriteLine(failure);
     }

@@ -64,18 +64,18 @@ internal static class CommandUsage
         if (line.Command != "expect")
         {
             return Commands.GetValueOrDefault(line.Command)
-                ?? throw new AutomationFailure($"unknown command '{line.Command}'; the commands are {string.Join(", ", Commands.Keys.Append("expect"))}");
+                ?? throw new AutomationFailure($"unknown command '{line.Command}'");
         }
 
         if (line.Words.Count < 2)
         {
-            throw new AutomationFailure($"'expect' needs more words: expect KIND ..., a kind being one of {string.Join(", ", ExpectationKinds)}");
+            throw new AutomationFailure("'expect' needs more words: expect KIND ...");
         }
 
         var kind = line.Words[1];
         return Expectations.GetValueOrDefault(kind)
             ?? (kind.Contains('.', StringComparison.Ordinal)
                 ? FieldExpectation
-                : throw new AutomationFailure($"unknown expectation '{kind}'; the kinds are {string.Join(", ", ExpectationKinds)}"));
+                : throw new AutomationFailure($"unknown expectation '{kind}'"));
     }
 }

@@ -9,18 +9,21 @@ internal sealed record ScriptLine(ScriptSource Source, int Number, IReadOnlyList
 {
     public string Command => Words[0];
 
-    /// <summary>Where the line stands, as a failure names it: file and line, then the includes that led here.</summary>
-    public string Location
+    /// <summary>Where the line stands, as a failure names it: file and line.</summary>
+    public string Location => $"{Source.Name}:{Number}";
+
+    /// <summary>The include lines that led to this one, innermost first, as a failure ends; empty in the top script.</summary>
+    public string IncludedFrom
     {
         get
         {
             var from = new List<string>();
             for (var at = Source.IncludedAt; at is not null; at = at.Source.IncludedAt)
             {
-                from.Add($"{at.Source.Name}:{at.Number}");
+                from.Add(at.Location);
             }
 
-            return $"{Source.Name}:{Number}" + (from.Count == 0 ? "" : $" (included from {string.Join(", from ", from)})");
+            return from.Count == 0 ? "" : $" (included from {string.Join(", from ", from)})";
         }
     }
 
