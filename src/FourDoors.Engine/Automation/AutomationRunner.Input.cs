@@ -1,5 +1,4 @@
 // The commands that act as a player would, and the clock: presses at a point where the button is on top, frames.
-using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Input;
 using FourDoors.Engine.Scenes;
 
