@@ -25,6 +25,7 @@ public sealed partial class AutomationRunner(
     ISoundOutput? sound = null,
     Action<string>? saveScreenshot = null) : IDisposable
 {
+    /// <summary>One frame of the run's clock; wait and settle advance it a frame at a time.</summary>
     public const float FrameSeconds = 1f / 60f;
 
     /// <summary>How much game time <c>settle</c> allows by default before it fails.</summary>
@@ -40,8 +41,10 @@ public sealed partial class AutomationRunner(
     private GameLog log = new(null);
     private int problemsSeen;
 
+    /// <summary>The expectations that held so far.</summary>
     public int Passed { get; private set; }
 
+    /// <summary>The failures so far: expectations that did not hold, lines that could not be carried out, engine problems.</summary>
     public int Failed => failures.Count;
 
     /// <summary>Every failure of the run so far, each as printed: "FILE:LINE: what went wrong".</summary>
