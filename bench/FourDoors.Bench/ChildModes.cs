@@ -42,7 +42,7 @@ public static class ChildModes
         foreach (var name in SceneNames)
         {
             using var log = new GameLog(null);
-            using var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, library, new SilentSoundOutput(), new DesktopPageLauncher(log));
+            using var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, library, new SilentSoundOutput(), new RecordingPageLauncher());
             game.SceneStarted += scene => art.UnionWith(fit.ArtOf(scene.Objects, library.Folder));
             game.LoadScene(name);
         }

@@ -36,7 +36,7 @@ public static class EngineFrameBench
         // A returning player's store, so that the hall shows rather than the wake-up.
         store.Write("SenNuitaSave", 1);
         store.Flush();
-        using var game = new GameProcess(store, new Settings(), log, library, new SilentSoundOutput(), new DesktopPageLauncher(log));
+        using var game = new GameProcess(store, new Settings(), log, library, new SilentSoundOutput(), new RecordingPageLauncher());
         game.LoadScene("MainScene");
         for (var i = 0; i < WarmUpFrames; i++)
         {

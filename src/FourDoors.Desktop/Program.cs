@@ -1,6 +1,8 @@
 // The game's entry point: a window by default, or a headless automation run.
+using System.Text.Json;
 using FourDoors.Desktop.Hosting;
 using FourDoors.Engine.Application;
+using FourDoors.Engine.Automation;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
 
@@ -9,14 +11,32 @@ try
 {
     options = CommandLine.Parse(args);
 }
-catch (Exception e) when (e is ArgumentException or FormatException)
+catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
 {
     Console.Error.WriteLine(e.Message);
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
 
-var settings = options.SettingsFile is null ? new Settings() : Settings.Read(options.SettingsFile);
+if (options.Script is not null && !File.Exists(options.Script))
+{
+    Console.Error.WriteLine($"cannot read the script {options.Script}: there is no such file");
+    return 2;
+}
+
+// An explicit --settings wins over the script's own settings file, which is then not read at all.
+var settingsFile = options.SettingsFile ?? (options.Script is null ? null : ScriptSettings.FileFor(options.Script));
+Settings settings;
+try
+{
+    settings = settingsFile is null ? new Settings() : Settings.Read(settingsFile);
+}
+catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+{
+    Console.Error.WriteLine($"cannot read the settings file {settingsFile}: {e.Message}");
+    return 2;
+}
+
 if (options.Platform is not null)
 {
     settings = settings with { Platform = options.Platform };

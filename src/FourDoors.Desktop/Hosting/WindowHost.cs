@@ -20,7 +20,7 @@ internal static class WindowHost
         using var log = new GameLog(Console.Out);
         if (options.Script is null)
         {
-            log.WriteToFile(StorePaths.LogBeside(storePath));
+            log.WriteToFile(GameLog.FileBeside(storePath));
         }
 
         // The store and the first scene need no window, so they load while the window opens.
@@ -125,7 +125,7 @@ internal static class WindowHost
         return HeadlessHost.OnStore(options.Store, store =>
         {
             using var runner = new AutomationRunner(store, library, settings, Console.Out, game => frame.Present(game), sound, frame.SaveScreenshot);
-            var passed = runner.Run(File.ReadAllText(options.Script!), options.Script!);
+            var passed = runner.RunFile(options.Script!);
             if (options.Screenshot is not null)
             {
                 frame.SaveScreenshot(options.Screenshot);

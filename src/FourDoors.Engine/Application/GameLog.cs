@@ -33,6 +33,12 @@ public sealed class GameLog : IDisposable
 
     public static string WarningPrefix => "warning: ";
 
+    /// <summary>The log file of a game on the given store lies beside the store.</summary>
+    public static string FileBeside(string storePath)
+    {
+        return Path.Combine(Path.GetDirectoryName(Path.GetFullPath(storePath))!, "fourdoors.log");
+    }
+
     /// <summary>Appends every later line to the file too; the folder is created when missing.</summary>
     public void WriteToFile(string path)
     {

@@ -1,27 +1,27 @@
 // The expect commands of an automation script.
-using FourDoors.Engine.Application;
-using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
-using FourDoors.Engine.Storage;
+using FourDoors.Engine.Sound;
 
 namespace FourDoors.Engine.Automation;
 
 public sealed partial class AutomationRunner
 {
+    // Each check gives whether it holds and, for the failure, what was found instead.
     private void Expect(ScriptLine line)
     {
-        var kind = Word(line, 1);
-        var (ok, actual) = kind switch
+        var (ok, instead) = line.WordAt(1) switch
         {
-            "shown" => Check(Reference(Word(line, 2)).EffectivelyShown, "hidden"),
-            "hidden" => Check(!Reference(Word(line, 2)).EffectivelyShown, "shown"),
+            "shown" => Check(Reference(line.WordAt(2)).EffectivelyShown, "it is hidden"),
+            "hidden" => Check(!Reference(line.WordAt(2)).EffectivelyShown, "it is shown"),
             "at" => ExpectAt(line),
-            "pressable" => Check(IsPressable(Word(line, 2)), "not pressable"),
-            "unpressable" => Check(!IsPressable(Word(line, 2)), "pressable"),
-            "scene" => Check(Process.Scene.Name == Word(line, 2), Process.Scene.Name),
+            "pressable" => Check(IsPressable(line.WordAt(2)), "it is not pressable"),
+            "unpressable" => Check(!IsPressable(line.WordAt(2)), "it is pressable"),
+            "scene" => Check(Process.Scene.Name == line.WordAt(2), $"it is {Process.Scene.Name}"),
             "store" => ExpectStore(line),
-            "log" => Check(log.Lines.Contains(Unquote(Word(line, 2))), "no such log line"),
+            "log" => Check(log.Lines.Contains(line.TextAt(2)), "no such line was written"),
             "restorable" => ExpectRestorable(),
+            "sound" => ExpectSounds(line.Words.Skip(2).ToList()),
+            "page" => ExpectPage(line.TextAt(2)),
             _ => ExpectField(line),
         };
         if (ok)
@@ -30,94 +30,68 @@ public sealed partial class AutomationRunner
         }
         else
         {
-            Fail(line, $"expected {string.Join(' ', line.Words.Skip(1))}, but it is {actual}");
+            Fail(line, $"expected {string.Join(' ', line.Words.Skip(1))}, but {instead}");
         }
     }
 
-    private static (bool, string) Check(bool ok, string otherwise)
+    private static (bool, string) Check(bool ok, string instead)
     {
-        return (ok, otherwise);
+        return (ok, instead);
     }
 
     private (bool, string) ExpectField(ScriptLine line)
     {
-        var name = Word(line, 1);
-        if (!Game.GameState.Exists(name))
-        {
-            throw new AutomationFailure($"no state field named {name}");
-        }
-
+        var name = line.WordAt(1);
+        RequireField(name);
         var actual = Format(Process.State.Get(name));
-        var expected = Word(line, 2);
-        return (actual == expected, actual);
+        return (actual == line.WordAt(2), $"it is {actual}");
     }
 
     private (bool, string) ExpectAt(ScriptLine line)
     {
-        var target = Reference(Word(line, 2));
-        var (x, y) = (Number(line, 3), Number(line, 4));
+        var target = Reference(line.WordAt(2));
+        var (x, y) = (line.NumberAt(3), line.NumberAt(4));
         var ok = Math.Abs(target.X - x) < 0.01f && Math.Abs(target.Y - y) < 0.01f;
-        return (ok, $"at {Format(target.X)} {Format(target.Y)}");
+        return (ok, $"it is at {Format(target.X)} {Format(target.Y)}");
     }
 
     private (bool, string) ExpectStore(ScriptLine line)
     {
-        var actual = SqlitePreferenceStore.ReadDurable(storePath, Word(line, 2));
-        return (actual == Integer(line, 3), actual.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var expected = line.IntegerAt(3);
+        var actual = DurableValues.Read(storePath).GetValueOrDefault(line.WordAt(2));
+        return (actual == expected, $"it is {Format(actual)}");
     }
 
-    // A second game on the same store, started as a restart would, must find every saved value and every
-    // held item's box as this one has them; selection and open close-ups come back as plainly held.
-    private (bool, string) ExpectRestorable()
+    // Every clip named must have played since the last check; each check starts the list afresh.
+    private (bool, string) ExpectSounds(IReadOnlyList<string> clips)
     {
-        using var restartLog = new GameLog(null);
-        using var restarted = GameProcess.OnStoreFile(storePath, settings, restartLog, library);
-        restarted.LoadScene("MainScene");
-        var differences = new List<string>();
-        foreach (var flag in Game.Progress.SaveKeys.Flags)
+        if (clips.FirstOrDefault(c => !SoundSynth.Names.Contains(c)) is { } unknown)
         {
-            var (now, then) = (Held(Game.Progress.SaveKeys.Value(Process.State, flag)), Game.Progress.SaveKeys.Value(restarted.State, flag));
-            if (now != then)
-            {
-                differences.Add($"{flag} {now} after a restart reads {then}");
-            }
+            throw new AutomationFailure($"no sound clip named '{unknown}'");
         }
 
-        foreach (var box in new[] { "ItemBox01", "ItemBox02", "ItemBox03", "ItemBox04", "ItemBox05" })
-        {
-            var (now, then) = (BoxOf(Process, box), BoxOf(restarted, box));
-            if (now is not null && then is not null && (Plain(now.X), now.Y) != (then.X, then.Y))
-            {
-                differences.Add($"{box} at {Format(now.X)} {Format(now.Y)} comes back at {Format(then.X)} {Format(then.Y)}");
-            }
-        }
-
-        return (differences.Count == 0, string.Join("; ", differences));
+        var played = sounds.Take();
+        return (clips.All(played.Contains), played.Count == 0 ? "no sound was played" : "what played was " + string.Join(", ", played));
     }
 
-    private static int Held(int state) => state is 2 or 3 ? 1 : state;
-
-    private static float Plain(float x) => x == -110 ? 0 : x;
-
-    private static SceneObject? BoxOf(GameProcess game, string box)
+    private (bool, string) ExpectPage(string address)
     {
-        return game.Scene.Scripts.Where(s => s.ClassName == "LoadScript")
-            .Select(s => s.References.GetValueOrDefault(box))
-            .OfType<SceneObject>()
-            .FirstOrDefault();
-    }
-
-    private bool IsPressable(string handler)
-    {
-        var (className, method) = Split(handler);
-        return ShownButtons(className, method).Any(b => TapPoint(b) is not null);
+        var opened = pages.Opened.Skip(pagesChecked).Select(uri => uri.OriginalString).ToList();
+        pagesChecked = pages.Opened.Count;
+        return (opened.Contains(address), opened.Count == 0 ? "no page was opened" : "what was opened was " + string.Join(", ", opened));
     }
 
     /// <summary>The object bound to Class.Ref on the first script object of that class that binds it.</summary>
     private SceneObject Reference(string name)
     {
         var (className, field) = Split(name);
-        var bound = Process.Scene.Scripts
+        return BoundObject(Process, className, field)
+            ?? throw new AutomationFailure($"no {className} object binds a reference {field}");
+    }
+
+    private static SceneObject? BoundObject(Hosting.GameProcess game, string className, string field)
+    {
+        var bound = game.Scene.Scripts
             .Where(s => s.ClassName == className)
             .Select(s => s.References.GetValueOrDefault(field))
             .FirstOrDefault(r => r is not null);
@@ -125,7 +99,7 @@ public sealed partial class AutomationRunner
         {
             SceneObject item => item,
             Animation.AnimationController controller => controller.Owner,
-            _ => throw new AutomationFailure($"no {className} object binds a reference {field}"),
+            _ => null,
         };
     }
 }

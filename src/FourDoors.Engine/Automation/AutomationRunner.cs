@@ -2,19 +2,19 @@
 using System.Globalization;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
-using FourDoors.Engine.Input;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
-using FourDoors.Engine.Storage;
+using FourDoors.Game.Progress;
 
 namespace FourDoors.Engine.Automation;
 
 /// <summary>
 /// Drives game processes on one store file from a script of commands and checks expectations;
-/// every engine warning or error logged during a run counts as a failure.
+/// every engine warning or error logged during a run counts as a failure. No line of a script, however
+/// wrong, ends the run: it fails with its file and line, and the run goes on with the next.
 /// </summary>
 /// <param name="presentFrame">Called after every frame, so that a window can draw the run as it goes.</param>
-/// <param name="sound">Where the games' sounds go; silent by default.</param>
+/// <param name="sound">Where the games' sounds go; silent by default. Every clip played is also noted for <c>expect sound</c>.</param>
 /// <param name="saveScreenshot">Saves what the window shows to a file; without a window, screenshots are refused.</param>
 public sealed partial class AutomationRunner(
     string storePath,
@@ -25,43 +25,46 @@ public sealed partial class AutomationRunner(
     ISoundOutput? sound = null,
     Action<string>? saveScreenshot = null) : IDisposable
 {
+    /// <summary>One frame of the run's clock; wait and settle advance it a frame at a time.</summary>
     public const float FrameSeconds = 1f / 60f;
 
-    private string fileName = "script";
+    /// <summary>How much game time <c>settle</c> allows by default before it fails.</summary>
+    public const float SettleLimitSeconds = 30;
+
+    private readonly SoundRecorder sounds = new(sound ?? new SilentSoundOutput());
+
+    // A script never opens a page, in the window neither: it only notes what would have been opened.
+    private readonly RecordingPageLauncher pages = new();
+    private readonly List<string> failures = [];
+    private int pagesChecked;
     private GameProcess? process;
     private GameLog log = new(null);
     private int problemsSeen;
 
+    /// <summary>The expectations that held so far.</summary>
     public int Passed { get; private set; }
 
-    public int Failed { get; private set; }
+    /// <summary>The failures so far: expectations that did not hold, lines that could not be carried out, engine problems.</summary>
+    public int Failed => failures.Count;
+
+    /// <summary>Every failure of the run so far, each as printed: "FILE:LINE: what went wrong".</summary>
+    public IReadOnlyList<string> Failures => failures;
 
     private GameProcess Process => process ?? throw new AutomationFailure("no game is running: use 'start' first");
 
-    /// <summary>Runs every line, prints each failure and the closing count, and reports whether all passed.</summary>
+    /// <summary>
+    /// Runs every line of the script text, prints each failure and the closing count, and reports whether all
+    /// passed. The name is the one failures show; files it includes are read beside it.
+    /// </summary>
     public bool Run(string script, string name)
     {
-        fileName = name;
-        foreach (var line in ScriptLine.Parse(script))
-        {
-            try
-            {
-                Execute(line);
-            }
-            catch (AutomationFailure e)
-            {
-                Fail(line, e.Message);
-            }
-            catch (SceneLoadException e)
-            {
-                Fail(line, e.Message);
-            }
+        return Run(script, new ScriptSource(name, Path.GetFullPath(name), null));
+    }
 
-            ReportNewProblems(line);
-        }
-
-        output.WriteLine($"{Passed} passed, {Failed} failed");
-        return Failed == 0;
+    /// <summary>Runs the script file as <see cref="Run(string, string)"/> does; failures show it under the name given, else its path.</summary>
+    public bool RunFile(string path, string? name = null)
+    {
+        return Run(File.ReadAllText(path), new ScriptSource(name ?? path, Path.GetFullPath(path), null));
     }
 
     public void Dispose()
@@ -70,168 +73,136 @@ public sealed partial class AutomationRunner(
         log.Dispose();
     }
 
+    private bool Run(string script, ScriptSource source)
+    {
+        RunLines(script, source);
+        output.WriteLine($"{Passed} passed, {Failed} failed");
+        return Failed == 0;
+    }
+
+    private void RunLines(string script, ScriptSource source)
+    {
+        foreach (var line in ScriptLine.Parse(script, source))
+        {
+            RunLine(line);
+        }
+    }
+
+    private void RunLine(ScriptLine line)
+    {
+        try
+        {
+            Execute(line);
+        }
+        catch (AutomationFailure e)
+        {
+            Fail(line, e.Message);
+        }
+        catch (SceneLoadException e)
+        {
+            Fail(line, "the scene cannot be loaded: " + string.Join("; ", e.Errors));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever the line did to get here, the run reports it and goes on.
+            Fail(line, $"the line could not be carried out: {e.GetType().Name}: {e.Message}");
+        }
+
+        ReportNewProblems(line);
+    }
+
     private void Execute(ScriptLine line)
     {
+        if (line.Problem is { } problem)
+        {
+            throw new AutomationFailure(problem);
+        }
+
+        CommandUsage.Check(line);
         switch (line.Command)
         {
-            case "seed": Seed(Word(line, 1), Integer(line, 2)); break;
-            case "start": Start(line.Words.Count > 1 ? line.Words[1] : "OpeningScene"); break;
-            case "press": Press(Word(line, 1), line.Words.Count > 2 ? Integer(line, 2) : 1); break;
-            case "tap": Process.Tap(Number(line, 1), Number(line, 2)); break;
-            case "key" when Word(line, 1) == "back": Frame(backKeyDown: true); break;
-            case "wait": Wait(Number(line, 1)); break;
-            case "set": Process.State.Set(Word(line, 1), Unquote(Word(line, 2))); break;
-            case "call": Call(Word(line, 1)); break;
+            case "seed": Seed(line.WordAt(1), line.IntegerAt(2)); break;
+            case "start": Start(line.WordOr(1, RestartCheck.FirstScene)); break;
+            case "press": Press(line.WordAt(1), line.Words.Count > 2 ? line.IntegerAt(2) : 1); break;
+            case "tap": Process.Tap(line.NumberAt(1), line.NumberAt(2)); break;
+            case "key": Key(line.WordAt(1)); break;
+            case "wait": Wait(line.SecondsAt(1)); break;
+            case "settle": Settle(line.Words.Count > 1 ? line.SecondsAt(1) : SettleLimitSeconds); break;
+            case "set": Set(line.WordAt(1), line.TextAt(2)); break;
+            case "call": Call(line.WordAt(1)); break;
+            case "include": Include(line); break;
             case "expect": Expect(line); break;
             case "dump": Dump(); break;
-            case "screenshot": Screenshot(Word(line, 1)); break;
-            default: throw new AutomationFailure($"unknown command '{string.Join(' ', line.Words)}'");
+            case "screenshot": Screenshot(line.WordAt(1)); break;
+            default: throw new AutomationFailure($"unknown command '{line.Command}'");
         }
     }
 
-    private void Seed(string key, int value)
-    {
-        if (process is not null)
-        {
-            process.Store.Write(key, value);
-            process.Store.Flush();
-            return;
-        }
-
-        var store = PreferenceStoreOpener.Open(storePath, log);
-        store.Write(key, value);
-        store.Flush();
-        (store as IDisposable)?.Dispose();
-    }
-
+    // A start that fails leaves no game running, so that the lines after it say so instead of reaching into half a game.
     private void Start(string scene)
     {
         process?.Dispose();
         process = null;
         log.Dispose();
         log = new GameLog(output);
-        log.WriteToFile(StorePaths.LogBeside(storePath));
+        log.WriteToFile(GameLog.FileBeside(storePath));
         problemsSeen = 0;
-        process = GameProcess.OnStoreFile(storePath, settings, log, library, sound);
-        process.LoadScene(scene);
-        presentFrame?.Invoke(process);
+        var game = GameProcess.OnStoreFile(storePath, settings, log, library, sounds, pages);
+        try
+        {
+            game.LoadScene(scene);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+
+        process = game;
+        presentFrame?.Invoke(game);
     }
 
-    private void Press(string handler, int nth)
+    private void Include(ScriptLine line)
     {
-        var (className, method) = Split(handler);
-        var buttons = ShownButtons(className, method).ToList();
-        if (buttons.Count < nth)
+        var included = line.Source.Include(line.WordAt(1), line);
+        if (included.Cycle() is { } cycle)
         {
-            throw new AutomationFailure($"no shown button number {nth} bound to {handler} ({buttons.Count} shown)");
+            throw new AutomationFailure($"{included.Name} includes itself: {string.Join(" → ", cycle)}");
         }
 
-        var point = TapPoint(buttons[nth - 1])
-            ?? throw new AutomationFailure($"the button {buttons[nth - 1].Path} bound to {handler} is covered everywhere");
-        Process.Tap(point.X, point.Y);
+        string text;
+        try
+        {
+            text = File.ReadAllText(included.FullPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AutomationFailure($"cannot include {included.Name}: {Reason(e)}");
+        }
+
+        RunLines(text, included);
     }
 
-    private IEnumerable<SceneObject> ShownButtons(string className, string handler)
+    private static string Reason(Exception e)
     {
-        return Process.Scene.Objects.Where(o => o.EffectivelyShown
-            && o.Button is { } b && b.Script.ClassName == className && b.Handler == handler);
+        return e is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : e.Message;
     }
 
-    /// <summary>A point of the object where it is the topmost receiver: the centre if possible, else a grid point.</summary>
-    private (float X, float Y)? TapPoint(SceneObject button)
+    private void Key(string key)
     {
-        var rect = button.WorldRect;
-        for (var ancestor = button.Parent; ancestor is not null; ancestor = ancestor.Parent)
+        if (key != "back")
         {
-            if (ancestor.ClipsChildren)
-            {
-                rect = rect.Intersect(ancestor.WorldRect);
-            }
+            throw new AutomationFailure($"'key {key}': the only key is back");
         }
 
-        rect = rect.Intersect(new CanvasRect(0, 0, Scene.CanvasWidth, Scene.CanvasHeight));
-        const int steps = 8;
-        var candidates = new List<(float X, float Y)> { (rect.Left + (rect.Width / 2), rect.Top + (rect.Height / 2)) };
-        for (var i = 0; i <= steps; i++)
-        {
-            for (var j = 0; j <= steps; j++)
-            {
-                candidates.Add((rect.Left + (rect.Width * (0.02f + (0.96f * i / steps))), rect.Top + (rect.Height * (0.02f + (0.96f * j / steps)))));
-            }
-        }
-
-        foreach (var point in candidates)
-        {
-            if (ReferenceEquals(HitTest.TopmostAt(Process.Scene.Root, point.X, point.Y), button))
-            {
-                return point;
-            }
-        }
-
-        return null;
-    }
-
-    private void Wait(float seconds)
-    {
-        var frames = (int)Math.Round(seconds / FrameSeconds);
-        for (var i = 0; i < frames; i++)
-        {
-            Frame(backKeyDown: false);
-        }
-    }
-
-    private void Frame(bool backKeyDown)
-    {
-        Process.Frame(FrameSeconds, backKeyDown);
-        presentFrame?.Invoke(Process);
-    }
-
-    private void Call(string handler)
-    {
-        var (className, method) = Split(handler);
-        var script = Process.Scene.Scripts.FirstOrDefault(s => s.ClassName == className)
-            ?? throw new AutomationFailure($"no {className} object in the scene");
-        if (ScriptObject.FindHandler(script.Script.GetType(), method) is null)
-        {
-            throw new AutomationFailure($"{handler} is not a handler");
-        }
-
-        Process.Scene.Run(new Binding(script, method));
-    }
-
-    private void Screenshot(string file)
-    {
-        if (saveScreenshot is null)
-        {
-            throw new AutomationFailure("'screenshot' needs the window: run the script without --headless");
-        }
-
-        saveScreenshot(file);
-    }
-
-    private void Dump()
-    {
-        foreach (var flag in Game.Progress.SaveKeys.Flags)
-        {
-            var key = Game.Progress.SaveKeys.For(flag);
-            output.WriteLine($"store {key} {SqlitePreferenceStore.ReadDurable(storePath, key)}");
-        }
-
-        if (process is null)
-        {
-            return;
-        }
-
-        foreach (var field in Game.GameState.FieldNames)
-        {
-            output.WriteLine($"state {field} {Format(process.State.Get(field))}");
-        }
+        Frame(backKeyDown: true);
     }
 
     private void Fail(ScriptLine line, string message)
     {
-        Failed++;
-        output.WriteLine($"{fileName}:{line.Number}: {message}");
+        var failure = $"{line.Location}: {message}{line.IncludedFrom}";
+        failures.Add(failure);
+        output.WriteLine(failure);
     }
 
     private void ReportNewProblems(ScriptLine line)
@@ -243,39 +214,23 @@ public sealed partial class AutomationRunner(
         }
     }
 
+    private static void RequireField(string name)
+    {
+        if (!Game.GameState.Exists(name))
+        {
+            throw new AutomationFailure($"no state field named {name}");
+        }
+    }
+
     private static (string Class, string Member) Split(string name)
     {
-        var dot = name.IndexOf('.');
-        if (dot <= 0)
+        var dot = name.IndexOf('.', StringComparison.Ordinal);
+        if (dot <= 0 || dot == name.Length - 1)
         {
             throw new AutomationFailure($"'{name}' must be written Class.Member");
         }
 
         return (name[..dot], name[(dot + 1)..]);
-    }
-
-    private static string Word(ScriptLine line, int index)
-    {
-        return index < line.Words.Count ? line.Words[index] : throw new AutomationFailure($"'{line.Command}' needs more words");
-    }
-
-    private static int Integer(ScriptLine line, int index)
-    {
-        return int.TryParse(Word(line, index), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new AutomationFailure($"'{Word(line, index)}' is not a whole number");
-    }
-
-    private static float Number(ScriptLine line, int index)
-    {
-        return float.TryParse(Word(line, index), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new AutomationFailure($"'{Word(line, index)}' is not a number");
-    }
-
-    private static string Unquote(string word)
-    {
-        return word.Length >= 2 && word[0] == '"' && word[^1] == '"' ? word[1..^1] : word;
     }
 
     private static string Format(object value)

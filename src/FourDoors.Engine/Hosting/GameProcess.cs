@@ -24,10 +24,13 @@ public sealed class GameProcess : IDisposable
         services = new Services(store, Application);
     }
 
-    /// <summary>A silent game process on the store file at the path, opened as the game opens it.</summary>
-    public static GameProcess OnStoreFile(string storePath, Settings settings, GameLog log, SceneLibrary library, ISoundOutput? sound = null)
+    /// <summary>
+    /// A headless game process on the store file at the path, opened as the game opens it: silent unless given
+    /// a sound output, and opening no page (a recorder notes them unless another launcher is given).
+    /// </summary>
+    public static GameProcess OnStoreFile(string storePath, Settings settings, GameLog log, SceneLibrary library, ISoundOutput? sound = null, IPageLauncher? pages = null)
     {
-        return new GameProcess(Storage.PreferenceStoreOpener.Open(storePath, log), settings, log, library, sound ?? new SilentSoundOutput(), new DesktopPageLauncher(log));
+        return new GameProcess(Storage.PreferenceStoreOpener.Open(storePath, log), settings, log, library, sound ?? new SilentSoundOutput(), pages ?? new RecordingPageLauncher());
     }
 
     /// <summary>The state starts at its initial values with each new process, never with a scene.</summary>

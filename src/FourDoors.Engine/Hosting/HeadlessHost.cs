@@ -7,13 +7,27 @@ namespace FourDoors.Engine.Hosting;
 
 public static class HeadlessHost
 {
-    /// <summary>Runs the script and returns the process exit code: 0 when every expectation held.</summary>
+    /// <summary>
+    /// Runs the script and returns the process exit code: 0 when every expectation held, 1 when any failed,
+    /// 2 when the script file cannot be read.
+    /// </summary>
     public static int RunScript(string scriptPath, string? storePath, Settings settings, SceneLibrary library, TextWriter output)
     {
+        string script;
+        try
+        {
+            script = File.ReadAllText(scriptPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"cannot read the script {scriptPath}: {e.Message}");
+            return 2;
+        }
+
         return OnStore(storePath, store =>
         {
             using var runner = new AutomationRunner(store, library, settings, output);
-            return runner.Run(File.ReadAllText(scriptPath), scriptPath) ? 0 : 1;
+            return runner.Run(script, scriptPath) ? 0 : 1;
         });
     }
 

@@ -62,7 +62,7 @@ public sealed partial class SceneLoader
         try
         {
             var log = new GameLog(null);
-            var application = new ApplicationServices(new Settings(), log, new DesktopPageLauncher(log));
+            var application = new ApplicationServices(new Settings(), log, new RecordingPageLauncher());
             Load(name, library, new GameState(), new Services(new Storage.MemoryPreferenceStore(), application), log, new SilentSoundOutput());
             return [];
         }

@@ -15,6 +15,9 @@ public sealed class DelayedCalls(IHandlerRunner runner)
 
     public int Count => pending.Count;
 
+    /// <summary>The calls still to run, each with its due time on the clock of <see cref="Now"/>.</summary>
+    public IEnumerable<(double Due, Binding Call)> Pending => pending.Select(p => (p.Due, p.Call));
+
     public void Schedule(Binding call, float seconds)
     {
         pending.Add((Now + seconds, order++, call));

@@ -1,5 +1,4 @@
 // Runs every automation script under tests/scripts against the real scenes; adding a case is adding a file.
-using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.Scenes;
 
@@ -7,6 +6,7 @@ namespace FourDoors.Tests.Automation;
 
 public sealed class AutomationScriptTests
 {
+    // Shared walks (*.walk) are run only where a script includes them.
     public static TheoryData<string> Scripts()
     {
         var folder = TestPaths.Scripts;
@@ -26,9 +26,9 @@ public sealed class AutomationScriptTests
         using var store = new TempFolder();
         var output = new StringWriter();
         var path = Path.Combine(TestPaths.Scripts, script);
-        using var runner = new AutomationRunner(store.File("progress.db"), new SceneLibrary(TestPaths.Scenes), new Settings(), output);
+        using var runner = new AutomationRunner(store.File("progress.db"), new SceneLibrary(TestPaths.Scenes), ScriptSettings.For(path), output);
 
-        var passed = runner.Run(File.ReadAllText(path), script);
+        var passed = runner.RunFile(path, script);
 
         Assert.True(passed && runner.Passed > 0, output.ToString());
     }

@@ -28,7 +28,7 @@ public sealed class RandomTapTests
         var file = folder.File("progress.db");
         Seed(file, store, log);
         var random = new Random(seed);
-        using var game = new GameProcess(PreferenceStoreOpener.Open(file, log), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new NoPages());
+        using var game = new GameProcess(PreferenceStoreOpener.Open(file, log), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
         game.LoadScene("MainScene");
 
         for (var step = 0; step < 1500; step++)
@@ -106,12 +106,5 @@ public sealed class RandomTapTests
 
         store.Flush();
         (store as IDisposable)?.Dispose();
-    }
-
-    private sealed class NoPages : IPageLauncher
-    {
-        public void Launch(Uri address)
-        {
-        }
     }
 }

@@ -1,7 +1,7 @@
-// Where progress and the log are kept by default: the user's data folder.
-namespace FourDoors.Engine.Application;
+// Where the desktop keeps progress by default: the user's data folder.
+namespace FourDoors.Desktop.Hosting;
 
-public static class StorePaths
+internal static class StorePaths
 {
     public static string DefaultStore()
     {
@@ -12,11 +12,5 @@ public static class StorePaths
         }
 
         return Path.Combine(data, "fourdoors", "progress.db");
-    }
-
-    /// <summary>The log file lies beside the store.</summary>
-    public static string LogBeside(string store)
-    {
-        return Path.Combine(Path.GetDirectoryName(Path.GetFullPath(store))!, "fourdoors.log");
     }
 }

@@ -1,0 +1,33 @@
+// Opens an address with the desktop's opener, as one argument and never through a shell, without waiting for it.
+using System.ComponentModel;
+using System.Diagnostics;
+using FourDoors.Engine.Application;
+
+namespace FourDoors.Desktop.Hosting;
+
+/// <param name="opener">The program that opens addresses; the desktop's own by default.</param>
+public sealed class DesktopPageLauncher(GameLog log, string? opener = null) : IPageLauncher
+{
+    public void Launch(Uri address)
+    {
+        var start = new ProcessStartInfo(opener ?? DefaultOpener) { UseShellExecute = false };
+        start.ArgumentList.Add(address.AbsoluteUri);
+        Process? process;
+        try
+        {
+            process = Process.Start(start);
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            // A machine without an opener is no fault of the game's: a plain line, not a warning.
+            log.Write($"cannot open {address.AbsoluteUri}: {e.Message}");
+            return;
+        }
+
+        // The game neither waits for the opener nor looks at how it ended; a worker waits, so that no zombie is left.
+        process?.WaitForExitAsync().ContinueWith(_ => process.Dispose(), TaskScheduler.Default);
+    }
+
+    private static string DefaultOpener =>
+        OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+}

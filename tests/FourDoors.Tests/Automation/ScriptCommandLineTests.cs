@@ -1,0 +1,66 @@
+// The game's command line runs a script with the settings beside it unless --settings names others, and never ends in a stack trace.
+using System.Diagnostics;
+using FourDoors.Engine.Scenes;
+
+namespace FourDoors.Tests.Automation;
+
+public sealed class ScriptCommandLineTests
+{
+    // The ending's pages come from ending-pages.settings.json, so the script passes only with that file's addresses.
+    private static readonly string PagesScript = Path.Combine(TestPaths.Scripts, "flow", "ending-pages.script");
+
+    public static TheoryData<string, string, int, string> Runs() => new()
+    {
+        { "the script's own settings", "", 0, "0 failed" },
+        { "an explicit settings file wins", "--settings {defaults}", 1, "but what was opened was https://fourdoors.example/review" },
+        { "a broken settings file beside the script", "--script {broken}", 2, "cannot read the settings file" },
+        { "a script that is not there", "--script {missing}", 2, "cannot read the script" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void HeadlessScriptRun(string what, string options, int exitCode, string output)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("defaults.json"), "{}");
+        File.Copy(PagesScript, folder.File("broken.script"));
+        File.WriteAllText(folder.File("broken.settings.json"), "{ \"reviewPage\": ");
+        var arguments = options.Replace("{defaults}", folder.File("defaults.json"), StringComparison.Ordinal)
+            .Replace("{broken}", folder.File("broken.script"), StringComparison.Ordinal)
+            .Replace("{missing}", folder.File("missing.script"), StringComparison.Ordinal)
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+        var (code, printed) = RunGame(["--headless", "--script", PagesScript, .. arguments]);
+
+        Assert.True(code == exitCode && printed.Contains(output, StringComparison.Ordinal), $"{what}: exit {code}\n{printed}");
+        Assert.DoesNotContain("   at ", printed, StringComparison.Ordinal);
+    }
+
+    private static (int ExitCode, string Output) RunGame(string[] arguments)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "FourDoors.dll");
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = TestPaths.Root,
+        };
+        foreach (var argument in (string[])["exec", game, .. arguments])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment[SceneLibrary.EnvironmentVariable] = TestPaths.Scenes;
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEnd();
+        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish");
+        return (child.ExitCode, output + errors.Result);
+    }
+
+    private static string DotnetHost()
+    {
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    }
+}
