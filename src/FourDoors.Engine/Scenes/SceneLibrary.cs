@@ -1,4 +1,6 @@
 // Where the scene files live: the scenes folder of the game, found beside or above the program.
+using FourDoors.Game.Progress;
+
 namespace FourDoors.Engine.Scenes;
 
 public sealed class SceneLibrary(string folder)
@@ -26,7 +28,7 @@ public sealed class SceneLibrary(string folder)
             for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
             {
                 var candidate = Path.Combine(dir.FullName, "scenes");
-                if (File.Exists(Path.Combine(candidate, "MainScene.yaml")))
+                if (File.Exists(Path.Combine(candidate, RestartCheck.FirstScene + ".yaml")))
                 {
                     return new SceneLibrary(candidate);
                 }

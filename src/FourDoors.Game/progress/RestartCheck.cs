@@ -34,12 +34,12 @@ public static class RestartCheck
     }
 
     /// <summary>
-    /// The value a restart must find for what a running game holds: an item that is selected (2) or open in
-    /// close-up (3) comes back plainly held (1); every other value, the hint number among them, comes back as it is.
+    /// The value a restart must find for what a running game holds: an item that is selected or open in close-up
+    /// comes back plainly held; every other value, the hint number among them, comes back as it is.
     /// </summary>
     public static int AfterRestart(string name, int value)
     {
-        return ItemFlags.Contains(name) && value is 2 or 3 ? 1 : value;
+        return ItemFlags.Contains(name) && ItemState.InBar(value) ? ItemState.Held : value;
     }
 
     /// <summary>Where a box must stand after a restart: a selected box, shifted aside on its strip, comes back plain.</summary>
