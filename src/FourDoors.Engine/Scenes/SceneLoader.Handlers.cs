@@ -1,0 +1,15 @@
+// Checking each script object against the handlers that can run on it, bound or scheduled.
+namespace FourDoors.Engine.Scenes;
+
+public sealed partial class SceneLoader
+{
+    private void CheckRunnableHandlers()
+    {
+        foreach (var (entry, script) in scriptEntries)
+        {
+            var analysis = ScriptClassAnalysis.Of(script.Script.GetType());
+            var runnable = RunnableHandlers.Of(analysis, boundHandlers[script], new SourceLine(entry.File, entry.Line));
+            errors.AddRange(ScriptObjectCheck.Faults(script, analysis, runnable));
+        }
+    }
+}
