@@ -53,7 +53,7 @@ internal sealed class CodeReach
         foreach (var field in facts.Loads)
         {
             Loads.Add(field);
-            if (CanHoldCode(field.FieldType) && OwnAssemblies().Contains(field.Module.Assembly))
+            if (CanHoldCode(field) && OwnAssemblies().Contains(field.Module.Assembly))
             {
                 EnqueueAll(FieldStores.Of(field));
             }
@@ -164,9 +164,10 @@ internal sealed class CodeReach
         return [scriptClass.Assembly, typeof(Script).Assembly];
     }
 
-    // Numbers, flags and text carry no reference to a script's fields.
-    private static bool CanHoldCode(Type type)
+    // Numbers, flags and text carry no reference to a script's fields; what the scene binds is only initialized by code.
+    private static bool CanHoldCode(FieldInfo field)
     {
-        return !(type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal));
+        var type = field.FieldType;
+        return !(type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal) || ScriptClassAnalysis.IsReference(field));
     }
 }

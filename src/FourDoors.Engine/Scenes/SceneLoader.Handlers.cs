@@ -7,9 +7,7 @@ public sealed partial class SceneLoader
     {
         foreach (var (entry, script) in scriptEntries)
         {
-            var analysis = ScriptClassAnalysis.Of(script.Script.GetType());
-            var runnable = RunnableHandlers.Of(analysis, boundHandlers[script], new SourceLine(entry.File, entry.Line));
-            errors.AddRange(ScriptObjectCheck.Faults(script, analysis, runnable));
+            errors.AddRange(ScriptObjectCheck.Faults(script, boundHandlers[script], new SourceLine(entry.File, entry.Line)));
         }
     }
 }

@@ -4,8 +4,9 @@
 // lambdas, local functions and tables, and schedule each other by name through the script host. Reading the method
 // bodies (MethodBody.GetILAsByteArray, decoded with the opcodes of System.Reflection.Emit) and resolving each token
 // through the module gives the same FieldInfo and MethodInfo the loader already binds with, needs no source or
-// assembly file, and over-approximates safely: every branch counts, so a field is missed only if it is reached by
-// reflection. Naming a handler's string next to a call of IScriptHost.Invoke counts as scheduling it.
+// assembly file, and over-approximates safely: every branch counts. Naming a handler in a string, in code that
+// also calls IScriptHost.Invoke, counts as scheduling it. Missed are only a field reached by reflection and a handler
+// scheduled under a name built at run time.
 using System.Collections.Concurrent;
 using System.Reflection;
 using FourDoors.Game.Platform;

@@ -9,8 +9,10 @@ internal static class ScriptObjectCheck
     /// Every reference a runnable handler uses that is unbound (for a class whose objects bind only what they use; the
     /// others must bind all), and every trigger a runnable handler fires that its controller has no clip for.
     /// </summary>
-    public static IEnumerable<SceneError> Faults(ScriptObject script, ScriptClassAnalysis analysis, IReadOnlyList<RunnableHandler> runnable)
+    public static IEnumerable<SceneError> Faults(ScriptObject script, IEnumerable<(string Handler, SourceLine Line)> bound, SourceLine entry)
     {
+        var analysis = ScriptClassAnalysis.Of(script.Script.GetType());
+        var runnable = RunnableHandlers.Of(analysis, bound, entry);
         var reported = new HashSet<(string?, string, string)>();
         foreach (var handler in runnable)
         {
