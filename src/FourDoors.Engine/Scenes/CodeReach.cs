@@ -16,12 +16,14 @@ internal sealed class CodeReach
     private static readonly ConcurrentDictionary<(MethodInfo Method, Assembly Scripts), MethodBase[]> OtherReceivers = new();
 
     private readonly Type scriptClass;
+    private readonly Assembly[] own;
     private readonly HashSet<(Module, int, Type?)> visited = [];
     private readonly Queue<MethodBase> pending = new();
 
     private CodeReach(Type scriptClass)
     {
         this.scriptClass = scriptClass;
+        own = [.. new[] { scriptClass.Assembly, typeof(Script).Assembly }.Distinct()];
     }
 
     /// <summary>The methods reached, the root first.</summary>
@@ -33,6 +35,14 @@ internal sealed class CodeReach
 
     /// <summary>Whether any code reached schedules a delayed call through the script host.</summary>
     public bool SchedulesCalls { get; private set; }
+
+    /// <summary>Every method and constructor a type declares itself.</summary>
+    public static IEnumerable<MethodBase> DeclaredMethods(Type type)
+    {
+        const BindingFlags Declared =
+            BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        return type.GetMembers(Declared).OfType<MethodBase>();
+    }
 
     public static CodeReach From(Type scriptClass, MethodBase root)
     {
@@ -53,7 +63,7 @@ internal sealed class CodeReach
         foreach (var field in facts.Loads)
         {
             Loads.Add(field);
-            if (CanHoldCode(field) && OwnAssemblies().Contains(field.Module.Assembly))
+            if (CanHoldCode(field) && own.Contains(field.Module.Assembly))
             {
                 EnqueueAll(FieldStores.Of(field));
             }
@@ -94,7 +104,7 @@ internal sealed class CodeReach
     private MethodBase[] ImplementationsElsewhere(MethodInfo method)
     {
         var declaring = method.DeclaringType!;
-        var receivers = OwnAssemblies().Distinct().SelectMany(a => a.GetTypes()).Where(t => t != declaring && declaring.IsAssignableFrom(t));
+        var receivers = own.SelectMany(a => a.GetTypes()).Where(t => t != declaring && declaring.IsAssignableFrom(t));
         return [method, .. receivers.Select(t => ImplementationIn(t, method))];
     }
 
@@ -116,7 +126,7 @@ internal sealed class CodeReach
         var slot = method.GetBaseDefinition();
         for (var owner = type; owner is not null && owner != declaring; owner = owner.BaseType)
         {
-            var found = FieldStores.MethodsOf(owner).OfType<MethodInfo>()
+            var found = DeclaredMethods(owner).OfType<MethodInfo>()
                 .FirstOrDefault(m => m.IsVirtual && m.GetBaseDefinition().HasSameMetadataDefinitionAs(slot));
             if (found is not null)
             {
@@ -134,7 +144,7 @@ internal sealed class CodeReach
             && (typeof(System.Collections.IEnumerator).IsAssignableFrom(type) || typeof(IAsyncStateMachine).IsAssignableFrom(type))
             && type.IsDefined(typeof(CompilerGeneratedAttribute)))
         {
-            EnqueueAll(FieldStores.MethodsOf(type));
+            EnqueueAll(DeclaredMethods(type));
         }
     }
 
@@ -156,12 +166,7 @@ internal sealed class CodeReach
 
     private bool IsOwn(MethodBase method)
     {
-        return OwnAssemblies().Contains(method.Module.Assembly);
-    }
-
-    private Assembly[] OwnAssemblies()
-    {
-        return [scriptClass.Assembly, typeof(Script).Assembly];
+        return own.Contains(method.Module.Assembly);
     }
 
     // Numbers, flags and text carry no reference to a script's fields; what the scene binds is only initialized by code.

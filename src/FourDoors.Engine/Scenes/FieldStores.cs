@@ -21,12 +21,6 @@ internal static class FieldStores
         return field.DeclaringType is { } type ? ByType.GetOrAdd(type, Index)[(field.Module, field.MetadataToken)] : [];
     }
 
-    /// <summary>Every method and constructor a type declares itself.</summary>
-    public static IEnumerable<MethodBase> MethodsOf(Type type)
-    {
-        return type.GetMembers(Declared).OfType<MethodBase>();
-    }
-
     private static ILookup<(Module, int), MethodBase> Index(Type declaring)
     {
         return declaring.Assembly.GetTypes()

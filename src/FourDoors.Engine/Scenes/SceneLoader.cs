@@ -39,6 +39,7 @@ public sealed partial class SceneLoader
     /// <summary>Loads and checks the scene; throws <see cref="SceneLoadException"/> with every fault found.</summary>
     public static Scene Load(string name, SceneLibrary library, GameState state, Services services, GameLog log, ISoundOutput sound)
     {
+        ScriptClassAnalysis.Prepare(ScriptClasses.Values);
         var loader = new SceneLoader(name, library, state, services, log, sound);
         loader.Read(library.FileOf(name), []);
         loader.BuildScripts();

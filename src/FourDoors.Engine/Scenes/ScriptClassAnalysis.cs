@@ -16,9 +16,10 @@ namespace FourDoors.Engine.Scenes;
 /// <summary>The handlers of one script class with what each can use; the same for every object of the class.</summary>
 internal sealed class ScriptClassAnalysis
 {
-    private static readonly ConcurrentDictionary<Type, ScriptClassAnalysis> Analysed = new();
+    private static readonly ConcurrentDictionary<Type, Lazy<ScriptClassAnalysis>> Analysed = new();
+    private static int prepared;
 
-    private readonly ConcurrentDictionary<string, HandlerUse> handlers = new();
+    private readonly ConcurrentDictionary<string, Lazy<HandlerUse>> handlers = new();
 
     private ScriptClassAnalysis(Type scriptClass)
     {
@@ -55,7 +56,22 @@ internal sealed class ScriptClassAnalysis
     /// <summary>The analysis of the class, made on first use and kept for the process: it depends only on the code.</summary>
     public static ScriptClassAnalysis Of(Type scriptClass)
     {
-        return Analysed.GetOrAdd(scriptClass, type => new ScriptClassAnalysis(type));
+        return Analysed.GetOrAdd(scriptClass, type => new(() => new ScriptClassAnalysis(type))).Value;
+    }
+
+    /// <summary>
+    /// Starts analysing every handler of the classes on other threads, once per process, so that a scene load, which
+    /// reads its files meanwhile, finds the code read and the analysis compiled.
+    /// </summary>
+    public static void Prepare(IEnumerable<Type> scriptClasses)
+    {
+        if (Interlocked.Exchange(ref prepared, 1) == 0)
+        {
+            foreach (var type in scriptClasses)
+            {
+                Task.Run(() => Of(type).AnalyseEveryHandler());
+            }
+        }
     }
 
     /// <summary>Whether a field is one that a scene binds: an interface of the platform.</summary>
@@ -67,7 +83,15 @@ internal sealed class ScriptClassAnalysis
     /// <summary>What the named handler can use, or null when the class has no such handler; each is read when first asked for.</summary>
     public HandlerUse? Handler(string name)
     {
-        return ScriptObject.FindHandler(Class, name) is { } method ? handlers.GetOrAdd(name, _ => Analyse(method)) : null;
+        return ScriptObject.FindHandler(Class, name) is { } method ? handlers.GetOrAdd(name, _ => new(() => Analyse(method))).Value : null;
+    }
+
+    private void AnalyseEveryHandler()
+    {
+        foreach (var method in Class.GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        {
+            Handler(method.Name);
+        }
     }
 
     private HandlerUse Analyse(MethodBase root)
@@ -118,7 +142,7 @@ internal sealed class ScriptClassAnalysis
 
     private IEnumerable<string> MisdeclaredFires(Type type)
     {
-        foreach (var method in FieldStores.MethodsOf(type))
+        foreach (var method in CodeReach.DeclaredMethods(type))
         {
             foreach (var fires in method.GetCustomAttributes<FiresAttribute>().Where(f => !IsController(f.Controller)))
             {
