@@ -7,8 +7,6 @@ namespace FourDoors.Engine.Scenes;
 
 public sealed partial class SceneLoader
 {
-    private const string SoundListField = "audioClip";
-
     private void ReadScript(YamlEntry entry)
     {
         var id = entry.RequiredText("id");
@@ -46,20 +44,28 @@ public sealed partial class SceneLoader
     {
         foreach (var (entry, script) in scriptEntries)
         {
-            var type = script.Script.GetType();
-            foreach (var (key, value) in entry.Pairs("refs"))
+            var analysis = ScriptClassAnalysis.Of(script.Script.GetType());
+            foreach (var fault in analysis.Faults)
             {
-                BindReference(entry, script, type.GetField(key.Value!), key, value);
+                entry.Fault(fault);
             }
 
-            BindSounds(entry, script, type);
-            CheckRequiredReferences(entry, script, type);
+            var listed = new HashSet<string>();
+            foreach (var (key, value) in entry.Pairs("refs"))
+            {
+                listed.Add(key.Value!);
+                BindReference(entry, script, analysis.References.FirstOrDefault(f => f.Name == key.Value), key, value);
+            }
+
+            BindChildren(script, analysis.References.Where(f => !listed.Contains(f.Name)));
+            BindSounds(entry, script, analysis);
+            CheckRequiredReferences(entry, script, analysis);
         }
     }
 
     private void BindReference(YamlEntry entry, ScriptObject script, FieldInfo? field, YamlScalarNode key, YamlNode value)
     {
-        if (field is null || !IsReference(field) || field.FieldType == typeof(ISoundList))
+        if (field is null)
         {
             entry.Fault(key, $"{script.ClassName} has no reference field '{key.Value}'");
             return;
@@ -76,23 +82,37 @@ public sealed partial class SceneLoader
             return;
         }
 
-        object bound = target;
-        if (field.FieldType == typeof(IAnimationController))
+        if (field.FieldType == typeof(IAnimationController) && target.Controller is null)
         {
-            if (target.Controller is null)
-            {
-                entry.Fault(value, $"'{path}' has no controller for the reference '{key.Value}'");
-                return;
-            }
-
-            bound = target.Controller;
+            entry.Fault(value, $"'{path}' has no controller for the reference '{key.Value}'");
+            return;
         }
 
+        Attach(script, field, target);
+    }
+
+    // A reference left out of 'refs' takes the script object's child of the field's name, if there is one.
+    private void BindChildren(ScriptObject script, IEnumerable<FieldInfo> unlisted)
+    {
+        var prefix = script.Owner.Path.Length == 0 ? "" : script.Owner.Path + "/";
+        foreach (var field in unlisted)
+        {
+            if (scene.Find(prefix + field.Name) is { } child && (field.FieldType != typeof(IAnimationController) || child.Controller is not null))
+            {
+                Attach(script, field, child);
+            }
+        }
+    }
+
+    // A controller reference takes the controller that sits on the object.
+    private static void Attach(ScriptObject script, FieldInfo field, SceneObject target)
+    {
+        object bound = field.FieldType == typeof(IAnimationController) ? target.Controller! : target;
         field.SetValue(script.Script, bound);
         script.References[field.Name] = bound;
     }
 
-    private void BindSounds(YamlEntry entry, ScriptObject script, Type type)
+    private void BindSounds(YamlEntry entry, ScriptObject script, ScriptClassAnalysis analysis)
     {
         var clips = entry.Scalars("sounds").ToList();
         foreach (var clip in clips.Where(c => !Sound.SoundSynth.Names.Contains(c.Value)))
@@ -100,30 +120,26 @@ public sealed partial class SceneLoader
             entry.Fault(clip, $"no synthesized sound named '{clip.Value}'");
         }
 
-        var field = type.GetField(SoundListField);
-        if (field is not null)
+        if (analysis.SoundLists is [var field])
         {
             field.SetValue(script.Script, new SoundList([.. clips.Select(c => c.Value!)]));
         }
-        else if (clips.Count > 0)
+        else if (analysis.SoundLists.Count == 0 && clips.Count > 0)
         {
             entry.Fault(entry["sounds"]!, $"{script.ClassName} has no sound list");
         }
     }
 
-    private static void CheckRequiredReferences(YamlEntry entry, ScriptObject script, Type type)
+    private static void CheckRequiredReferences(YamlEntry entry, ScriptObject script, ScriptClassAnalysis analysis)
     {
-        if (type.GetCustomAttribute<SomeReferencesOptionalAttribute>() is not null)
+        if (analysis.SomeReferencesOptional)
         {
             return;
         }
 
-        foreach (var field in ReferenceFields(type).Where(f => f.FieldType != typeof(ISoundList)))
+        foreach (var field in analysis.References.Where(f => !script.References.ContainsKey(f.Name)))
         {
-            if (field.GetValue(script.Script) is null)
-            {
-                entry.Fault($"the reference {script.ClassName}.{field.Name} is unbound");
-            }
+            entry.Fault($"the reference {script.ClassName}.{field.Name} is unbound");
         }
     }
 }

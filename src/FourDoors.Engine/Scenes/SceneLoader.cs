@@ -1,5 +1,4 @@
 // Reads a scene's YAML files into a running scene, checking every binding and reporting all faults at once.
-using System.Reflection;
 using FourDoors.Engine.Animation;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Sound;
@@ -20,7 +19,7 @@ public sealed partial class SceneLoader
     private readonly List<SceneError> errors = [];
     private readonly List<PendingBinding> bindings = [];
     private readonly Dictionary<string, ScriptObject> scriptsById = [];
-    private readonly Dictionary<ScriptObject, HashSet<string>> boundHandlers = [];
+    private readonly Dictionary<ScriptObject, List<(string Handler, SourceLine Line)>> boundHandlers = [];
     private readonly List<(YamlEntry Entry, ScriptObject Script)> scriptEntries = [];
     private readonly List<(YamlEntry Entry, SceneObject Owner)> controllerEntries = [];
     private readonly List<(YamlEntry Entry, SceneObject Item, string Trigger)> autoplays = [];
@@ -41,13 +40,14 @@ public sealed partial class SceneLoader
     /// <summary>Loads and checks the scene; throws <see cref="SceneLoadException"/> with every fault found.</summary>
     public static Scene Load(string name, SceneLibrary library, GameState state, Services services, GameLog log, ISoundOutput sound)
     {
+        ScriptClassAnalysis.Prepare(ScriptClasses.Values);
         var loader = new SceneLoader(name, library, state, services, log, sound);
         loader.Read(library.FileOf(name), []);
         loader.BuildScripts();
         loader.BuildControllers();
         loader.ResolveBindings();
         loader.ResolveAutoplays();
-        loader.CheckFiredTriggers();
+        loader.CheckRunnableHandlers();
         if (loader.errors.Count > 0)
         {
             throw new SceneLoadException(loader.errors);
@@ -231,46 +231,10 @@ public sealed partial class SceneLoader
             }
             else
             {
-                boundHandlers[script].Add(handler);
+                boundHandlers[script].Add((handler, new SourceLine(pending.Entry.File, (int)pending.At.Start.Line)));
                 pending.Apply(new Binding(script, handler));
             }
         }
-    }
-
-    // The triggers a bound handler fires must exist on the controller its reference names.
-    private void CheckFiredTriggers()
-    {
-        foreach (var (entry, script) in scriptEntries)
-        {
-            var type = script.Script.GetType();
-            foreach (var handler in boundHandlers[script])
-            {
-                foreach (var fires in type.GetMethod(handler)!.GetCustomAttributes<FiresAttribute>())
-                {
-                    var controller = type.GetField(fires.Controller)?.GetValue(script.Script) as AnimationController;
-                    if (controller is null)
-                    {
-                        entry.Fault($"{script.ClassName}.{handler} fires on {fires.Controller}, which is not bound to a controller");
-                        continue;
-                    }
-
-                    foreach (var trigger in fires.Triggers.Where(t => !controller.Clips.ContainsKey(t)))
-                    {
-                        entry.Fault($"{script.ClassName}.{handler} fires \"{trigger}\" on {fires.Controller}, but the controller on {controller.Owner.Path} has no such clip");
-                    }
-                }
-            }
-        }
-    }
-
-    private static bool IsReference(FieldInfo field)
-    {
-        return field.FieldType.IsInterface && field.FieldType.Namespace == typeof(ISceneObject).Namespace;
-    }
-
-    private static IEnumerable<FieldInfo> ReferenceFields(Type type)
-    {
-        return type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(IsReference);
     }
 
     private ScriptHost HostFor(Func<ScriptObject> self)

@@ -1,5 +1,11 @@
 // The shipped scenes are sound, and each kind of broken scene is refused with its file, line and reason.
+using FourDoors.Engine.Animation;
+using FourDoors.Engine.Application;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.Sound;
+using FourDoors.Engine.Storage;
+using FourDoors.Game;
+using FourDoors.Game.Platform;
 
 namespace FourDoors.Tests.Scenes;
 
@@ -28,14 +34,19 @@ public sealed class SceneValidationTests
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
     }
 
-    // Each fixture is a whole scene file; the fault sits on the line given.
+    // Each fixture is a whole scene file; the fault sits on the line given. A fault of a handler stands at the button
+    // or animation event that binds it.
     [Theory]
     [InlineData("unknown-key", 4, "unknown key 'colour'")]
     [InlineData("missing-art", 4, "the art file 'nowhere.svg' does not exist")]
     [InlineData("unbound-reference", 7, "the reference KaitenScript.Anten01 is unbound")]
     [InlineData("unknown-reference", 11, "KaitenScript has no reference field 'Door'")]
     [InlineData("unknown-handler", 4, "'OpenTheDoor' is not a public parameterless handler of KaitenScript")]
-    [InlineData("missing-trigger", 7, "fires \"GreenToRed\" on KaitenTorigger, but the controller on Hall has no such clip")]
+    [InlineData("missing-trigger", 4, "KaitenScript.RightButton fires \"GreenToRed\" on KaitenTorigger, but the controller on Hall has no such clip")]
+    [InlineData("fires-through-helper", 27, "AnimeScript.ReverSwitchFalse (through GradeTrue) fires \"GrayToClear\" on AnimeTrigger, but the controller on Fade has no such clip")]
+    [InlineData("unbound-used-by-bound-handler", 7, "MenuScript.HomeButton uses MenuCover, which is unbound")]
+    [InlineData("unbound-used-through-base-class", 11, "BlueScript.BlueIn uses BlueBlackToClear, which is unbound")]
+    [InlineData("child-reference-elsewhere", 10, "MenuScript.HomeButton uses MenuCover, which is unbound")]
     [InlineData("event-without-call", 33, "an animation event needs a 'call'")]
     [InlineData("unknown-script-id", 4, "no script object with the id 'hal'")]
     [InlineData("parent-missing", 3, "the parent 'Hall' of 'Hall/Door' is not declared before it")]
@@ -59,6 +70,21 @@ public sealed class SceneValidationTests
 
         Assert.Contains(errors, e => (e.File, e.Line) == (Path.Combine("parts", "wing.yaml"), 3) && e.Message.Contains("no value for ${root}", StringComparison.Ordinal));
         Assert.Contains(errors, e => (e.File, e.Line) == (Path.Combine("parts", "wing.yaml"), 9));
+    }
+
+    [Fact]
+    public void ReferenceLeftOutOfRefsBindsToTheChildOfItsName()
+    {
+        var log = new GameLog(null);
+        var application = new ApplicationServices(new Settings(), log, new RecordingPageLauncher());
+        var services = new Services(new MemoryPreferenceStore(), application);
+
+        var scene = SceneLoader.Load("child-references", Fixtures, new GameState(), services, log, new SilentSoundOutput());
+
+        var references = scene.Scripts.Single().References;
+        Assert.Equal("Hall/CaverObject", ((SceneObject)references["CaverObject"]).Path);
+        Assert.Equal("Hall/KaitenTorigger", ((AnimationController)references["KaitenTorigger"]).Owner.Path);
+        Assert.Equal("Blackout", ((SceneObject)references["Anten01"]).Path);
     }
 
     [Fact]

@@ -1,0 +1,178 @@
+// Everything one handler of a script class can run: its body, the code it calls, delegates it makes, overrides it reaches.
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using FourDoors.Game.Platform;
+
+namespace FourDoors.Engine.Scenes;
+
+/// <summary>
+/// Follows a handler through the game's own code (the script's assembly and the platform's): calls, with virtual and
+/// interface calls going to the override the script class has; delegates made of lambdas and local functions; the
+/// constructors that fill a field it reads; the state machines of iterators. Framework code is not entered.
+/// </summary>
+internal sealed class CodeReach
+{
+    private static readonly ConcurrentDictionary<(MethodInfo Method, Assembly Scripts), MethodBase[]> OtherReceivers = new();
+
+    private readonly Type scriptClass;
+    private readonly Assembly[] own;
+    private readonly HashSet<(Module, int, Type?)> visited = [];
+    private readonly Queue<MethodBase> pending = new();
+
+    private CodeReach(Type scriptClass)
+    {
+        this.scriptClass = scriptClass;
+        own = [.. new[] { scriptClass.Assembly, typeof(Script).Assembly }.Distinct()];
+    }
+
+    /// <summary>The methods reached, the root first.</summary>
+    public List<MethodBase> Methods { get; } = [];
+
+    public List<FieldInfo> Loads { get; } = [];
+
+    public HashSet<string> Strings { get; } = [];
+
+    /// <summary>Whether any code reached schedules a delayed call through the script host.</summary>
+    public bool SchedulesCalls { get; private set; }
+
+    /// <summary>Every method and constructor a type declares itself.</summary>
+    public static IEnumerable<MethodBase> DeclaredMethods(Type type)
+    {
+        const BindingFlags Declared =
+            BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        return type.GetMembers(Declared).OfType<MethodBase>();
+    }
+
+    public static CodeReach From(Type scriptClass, MethodBase root)
+    {
+        var reach = new CodeReach(scriptClass);
+        reach.Enqueue(root);
+        while (reach.pending.TryDequeue(out var method))
+        {
+            reach.Visit(method);
+        }
+
+        return reach;
+    }
+
+    private void Visit(MethodBase method)
+    {
+        Methods.Add(method);
+        var facts = MethodBodyReader.FactsOf(method);
+        foreach (var field in facts.Loads)
+        {
+            Loads.Add(field);
+            if (CanHoldCode(field) && own.Contains(field.Module.Assembly))
+            {
+                EnqueueAll(FieldStores.Of(field));
+            }
+        }
+
+        foreach (var field in facts.Loads.Concat(facts.Stores))
+        {
+            EnqueueStateMachine(field.DeclaringType);
+        }
+
+        foreach (var call in facts.Calls)
+        {
+            SchedulesCalls |= call.Method.DeclaringType == typeof(IScriptHost) && call.Method.Name == nameof(IScriptHost.Invoke);
+            EnqueueAll(Targets(call));
+            EnqueueStateMachine(call.Method.DeclaringType);
+        }
+
+        Strings.UnionWith(facts.Strings);
+    }
+
+    private IEnumerable<MethodBase> Targets(MethodCall call)
+    {
+        if (!call.Dispatched || call.Method is not MethodInfo { IsVirtual: true } method || !IsOwn(method))
+        {
+            return [call.Method];
+        }
+
+        var declaring = method.DeclaringType!;
+        if (declaring.IsAssignableFrom(scriptClass))
+        {
+            return [ImplementationIn(scriptClass, method)];
+        }
+
+        return OtherReceivers.GetOrAdd((method, scriptClass.Assembly), key => ImplementationsElsewhere(key.Method));
+    }
+
+    // Not a call on the script itself: the method and its implementation in any of the game's types that could receive it.
+    private MethodBase[] ImplementationsElsewhere(MethodInfo method)
+    {
+        var declaring = method.DeclaringType!;
+        var receivers = own.SelectMany(a => a.GetTypes()).Where(t => t != declaring && declaring.IsAssignableFrom(t));
+        return [method, .. receivers.Select(t => ImplementationIn(t, method))];
+    }
+
+    private static MethodBase ImplementationIn(Type type, MethodInfo method)
+    {
+        var declaring = method.DeclaringType!;
+        if (declaring.IsInterface)
+        {
+            if (type.IsInterface)
+            {
+                return method;
+            }
+
+            var map = type.GetInterfaceMap(declaring);
+            var index = Array.FindIndex(map.InterfaceMethods, m => m.HasSameMetadataDefinitionAs(method));
+            return index >= 0 ? map.TargetMethods[index] : method;
+        }
+
+        var slot = method.GetBaseDefinition();
+        for (var owner = type; owner is not null && owner != declaring; owner = owner.BaseType)
+        {
+            var found = DeclaredMethods(owner).OfType<MethodInfo>()
+                .FirstOrDefault(m => m.IsVirtual && m.GetBaseDefinition().HasSameMetadataDefinitionAs(slot));
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return method;
+    }
+
+    // An iterator's or async method's body lives in a generated type that only the framework calls into.
+    private void EnqueueStateMachine(Type? type)
+    {
+        if (type is not null
+            && (typeof(System.Collections.IEnumerator).IsAssignableFrom(type) || typeof(IAsyncStateMachine).IsAssignableFrom(type))
+            && type.IsDefined(typeof(CompilerGeneratedAttribute)))
+        {
+            EnqueueAll(DeclaredMethods(type));
+        }
+    }
+
+    private void EnqueueAll(IEnumerable<MethodBase> methods)
+    {
+        foreach (var method in methods)
+        {
+            Enqueue(method);
+        }
+    }
+
+    private void Enqueue(MethodBase method)
+    {
+        if (IsOwn(method) && visited.Add((method.Module, method.MetadataToken, method.DeclaringType)))
+        {
+            pending.Enqueue(method);
+        }
+    }
+
+    private bool IsOwn(MethodBase method)
+    {
+        return own.Contains(method.Module.Assembly);
+    }
+
+    // Numbers, flags and text carry no reference to a script's fields; what the scene binds is only initialized by code.
+    private static bool CanHoldCode(FieldInfo field)
+    {
+        var type = field.FieldType;
+        return !(type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal) || ScriptClassAnalysis.IsReference(field));
+    }
+}

@@ -1,0 +1,107 @@
+// Reads a method body's IL into the facts the handler analysis follows.
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Reflection.Emit;
+
+namespace FourDoors.Engine.Scenes;
+
+internal static class MethodBodyReader
+{
+    private static readonly Dictionary<short, OpCode> Codes = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Select(f => (OpCode)f.GetValue(null)!)
+        .ToDictionary(c => c.Value);
+
+    private static readonly ConcurrentDictionary<MethodBase, MethodFacts> Read = new();
+
+    /// <summary>The facts of the body, read once per method for the process.</summary>
+    public static MethodFacts FactsOf(MethodBase method)
+    {
+        return Read.GetOrAdd(method, ReadBody);
+    }
+
+    private static MethodFacts ReadBody(MethodBase method)
+    {
+        var il = method.GetMethodBody()?.GetILAsByteArray();
+        if (il is null)
+        {
+            return MethodFacts.Empty;
+        }
+
+        var loads = new List<FieldInfo>();
+        var stores = new List<FieldInfo>();
+        var calls = new List<MethodCall>();
+        var strings = new List<string>();
+        for (var at = 0; at < il.Length;)
+        {
+            var code = NextCode(il, ref at);
+            var token = code.OperandType is OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineString
+                ? BitConverter.ToInt32(il, at)
+                : 0;
+            at += OperandSize(code.OperandType, il, at);
+            switch (code.OperandType)
+            {
+                case OperandType.InlineField when Resolve(() => method.Module.ResolveField(token, TypeArguments(method), MethodArguments(method))) is { } field:
+                    (IsStore(code) ? stores : loads).Add(field);
+                    break;
+                case OperandType.InlineMethod when Resolve(() => method.Module.ResolveMethod(token, TypeArguments(method), MethodArguments(method))) is { } target:
+                    calls.Add(new MethodCall(target, code == OpCodes.Callvirt || code == OpCodes.Ldvirtftn));
+                    break;
+                case OperandType.InlineString:
+                    strings.Add(method.Module.ResolveString(token));
+                    break;
+            }
+        }
+
+        return new MethodFacts(loads, stores, calls, strings);
+    }
+
+    private static OpCode NextCode(byte[] il, ref int at)
+    {
+        var first = il[at++];
+        var value = first == 0xFE ? unchecked((short)(0xFE00 | il[at++])) : first;
+        return Codes[value];
+    }
+
+    private static int OperandSize(OperandType type, byte[] il, int at)
+    {
+        return type switch
+        {
+            OperandType.InlineNone => 0,
+            OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+            OperandType.InlineVar => 2,
+            OperandType.InlineI8 or OperandType.InlineR => 8,
+            OperandType.InlineSwitch => 4 + (4 * BitConverter.ToInt32(il, at)),
+            _ => 4,
+        };
+    }
+
+    private static bool IsStore(OpCode code)
+    {
+        return code == OpCodes.Stfld || code == OpCodes.Stsfld;
+    }
+
+    private static Type[]? TypeArguments(MethodBase method)
+    {
+        return method.DeclaringType is { IsGenericType: true } type ? type.GetGenericArguments() : null;
+    }
+
+    private static Type[]? MethodArguments(MethodBase method)
+    {
+        return method.IsGenericMethod ? method.GetGenericArguments() : null;
+    }
+
+    // A token that does not resolve (a missing assembly, say) is code the analysis cannot follow anyway.
+    private static T? Resolve<T>(Func<T?> resolve)
+        where T : class
+    {
+        try
+        {
+            return resolve();
+        }
+        catch (Exception e) when (e is ArgumentException or TypeLoadException or FileNotFoundException or BadImageFormatException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+// Checking each script object against the handlers that can run on it, bound or scheduled.
+namespace FourDoors.Engine.Scenes;
+
+public sealed partial class SceneLoader
+{
+    private void CheckRunnableHandlers()
+    {
+        foreach (var (entry, script) in scriptEntries)
+        {
+            errors.AddRange(ScriptObjectCheck.Faults(script, boundHandlers[script], new SourceLine(entry.File, entry.Line)));
+        }
+    }
+}

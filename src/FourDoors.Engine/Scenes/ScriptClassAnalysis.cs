@@ -1,0 +1,161 @@
+// What each handler of a script class can use, read once per class from its compiled code.
+//
+// Why the IL: the handlers reach their references through private helpers, base-class helpers, property overrides,
+// lambdas, local functions and tables, and schedule each other by name through the script host. Reading the method
+// bodies (MethodBody.GetILAsByteArray, decoded with the opcodes of System.Reflection.Emit) and resolving each token
+// through the module gives the same FieldInfo and MethodInfo the loader already binds with, needs no source or
+// assembly file, and over-approximates safely: every branch counts. Naming a handler in a string, in code that
+// also calls IScriptHost.Invoke, counts as scheduling it. Missed are only a field reached by reflection and a handler
+// scheduled under a name built at run time.
+using System.Collections.Concurrent;
+using System.Reflection;
+using FourDoors.Game.Platform;
+
+namespace FourDoors.Engine.Scenes;
+
+/// <summary>The handlers of one script class with what each can use; the same for every object of the class.</summary>
+internal sealed class ScriptClassAnalysis
+{
+    private static readonly ConcurrentDictionary<Type, Lazy<ScriptClassAnalysis>> Analysed = new();
+    private static int prepared;
+
+    private readonly ConcurrentDictionary<string, Lazy<HandlerUse>> handlers = new();
+
+    private ScriptClassAnalysis(Type scriptClass)
+    {
+        Class = scriptClass;
+        var fields = scriptClass.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(IsReference).ToList();
+        References = [.. fields.Where(f => f.FieldType != typeof(ISoundList))];
+        SoundLists = [.. fields.Where(f => f.FieldType == typeof(ISoundList))];
+        SomeReferencesOptional = scriptClass.IsDefined(typeof(SomeReferencesOptionalAttribute), inherit: true);
+        ClassFires = [.. scriptClass.GetCustomAttributes<FiresAttribute>(inherit: true)];
+        Faults = [.. FaultsOf(scriptClass)];
+        Hooks = [.. HookMethods(scriptClass).Select(m => (m.Name, Analyse(m)))];
+    }
+
+    public Type Class { get; }
+
+    public string Name => Class.Name;
+
+    /// <summary>The reference fields that a scene binds, sound lists left out.</summary>
+    public IReadOnlyList<FieldInfo> References { get; }
+
+    /// <summary>The fields that take the script's sound list; a class may have one.</summary>
+    public IReadOnlyList<FieldInfo> SoundLists { get; }
+
+    public bool SomeReferencesOptional { get; }
+
+    /// <summary>The class's scene-start and every-frame work, where it has its own: they run on every object.</summary>
+    public IReadOnlyList<(string Name, HandlerUse Use)> Hooks { get; }
+
+    /// <summary>Faults of the class itself, reported on each of its objects: a sound list too many, a [Fires] on no controller.</summary>
+    public IReadOnlyList<string> Faults { get; }
+
+    private IReadOnlyList<FiresAttribute> ClassFires { get; }
+
+    /// <summary>The analysis of the class, made on first use and kept for the process: it depends only on the code.</summary>
+    public static ScriptClassAnalysis Of(Type scriptClass)
+    {
+        return Analysed.GetOrAdd(scriptClass, type => new(() => new ScriptClassAnalysis(type))).Value;
+    }
+
+    /// <summary>
+    /// Starts analysing every handler of the classes on other threads, once per process, so that a scene load, which
+    /// reads its files meanwhile, finds the code read and the analysis compiled.
+    /// </summary>
+    public static void Prepare(IEnumerable<Type> scriptClasses)
+    {
+        if (Interlocked.Exchange(ref prepared, 1) == 0)
+        {
+            foreach (var type in scriptClasses)
+            {
+                Task.Run(() => Of(type).AnalyseEveryHandler());
+            }
+        }
+    }
+
+    /// <summary>Whether a field is one that a scene binds: an interface of the platform.</summary>
+    public static bool IsReference(FieldInfo field)
+    {
+        return field.FieldType.IsInterface && field.FieldType.Namespace == typeof(ISceneObject).Namespace;
+    }
+
+    /// <summary>What the named handler can use, or null when the class has no such handler; each is read when first asked for.</summary>
+    public HandlerUse? Handler(string name)
+    {
+        return ScriptObject.FindHandler(Class, name) is { } method ? handlers.GetOrAdd(name, _ => new(() => Analyse(method))).Value : null;
+    }
+
+    private void AnalyseEveryHandler()
+    {
+        foreach (var method in Class.GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        {
+            Handler(method.Name);
+        }
+    }
+
+    private HandlerUse Analyse(MethodBase root)
+    {
+        var reach = CodeReach.From(Class, root);
+        var loaded = reach.Loads.Select(f => (f.Module, f.MetadataToken)).ToHashSet();
+        var methodFires = reach.Methods
+            .Where(m => m.DeclaringType?.IsAssignableFrom(Class) == true)
+            .SelectMany(m => m.GetCustomAttributes<FiresAttribute>().Select(f => new FiredTriggers(f.Controller, f.Triggers, m.Name)))
+            .Where(f => IsController(f.Controller))
+            .ToList();
+        var used = References
+            .Where(f => loaded.Contains((f.Module, f.MetadataToken)) || methodFires.Any(fires => fires.Controller == f.Name))
+            .Select(f => f.Name)
+            .ToList();
+        var classFires = ClassFires
+            .Where(f => used.Contains(f.Controller))
+            .Select(f => new FiredTriggers(f.Controller, f.Triggers, null));
+        var scheduled = reach.SchedulesCalls ? reach.Strings.Where(s => ScriptObject.FindHandler(Class, s) is not null).Order(StringComparer.Ordinal).ToList() : [];
+        return new HandlerUse(used, scheduled, [.. methodFires, .. classFires]);
+    }
+
+    private bool IsController(string field)
+    {
+        return References.Any(f => f.Name == field && f.FieldType == typeof(IAnimationController));
+    }
+
+    private IEnumerable<string> FaultsOf(Type scriptClass)
+    {
+        if (SoundLists.Count > 1)
+        {
+            yield return $"{scriptClass.Name} has more than one sound list ({string.Join(", ", SoundLists.Select(f => f.Name))})";
+        }
+
+        foreach (var fires in ClassFires.Where(f => !IsController(f.Controller)))
+        {
+            yield return $"{scriptClass.Name} fires on {fires.Controller}, which is not a controller reference of the class";
+        }
+
+        for (var type = scriptClass; type is not null && type != typeof(Script); type = type.BaseType)
+        {
+            foreach (var fault in MisdeclaredFires(type))
+            {
+                yield return fault;
+            }
+        }
+    }
+
+    private IEnumerable<string> MisdeclaredFires(Type type)
+    {
+        foreach (var method in CodeReach.DeclaredMethods(type))
+        {
+            foreach (var fires in method.GetCustomAttributes<FiresAttribute>().Where(f => !IsController(f.Controller)))
+            {
+                yield return $"{Name}.{method.Name} fires on {fires.Controller}, which is not a controller reference of the class";
+            }
+        }
+    }
+
+    private static IEnumerable<MethodInfo> HookMethods(Type scriptClass)
+    {
+        const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        return new[] { nameof(Script.SceneStart), nameof(Script.EveryFrame) }
+            .Select(name => scriptClass.GetMethod(name, Instance, Type.EmptyTypes)!)
+            .Where(m => m.DeclaringType != typeof(Script));
+    }
+}
