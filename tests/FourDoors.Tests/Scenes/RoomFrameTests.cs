@@ -18,7 +18,7 @@ public sealed class RoomFrameTests
     public void ARoomCoverSwallowsTapsOnTheBarAndTheMenuToo(string room, string field)
     {
         var log = new GameLog(null);
-        using var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new NoPages());
+        using var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
         game.LoadScene("MainScene");
         var cover = (SceneObject)game.Scene.Scripts.First(s => s.ClassName == room).References[field];
 
@@ -36,13 +36,6 @@ public sealed class RoomFrameTests
             {
                 yield return (x, y);
             }
-        }
-    }
-
-    private sealed class NoPages : IPageLauncher
-    {
-        public void Launch(Uri address)
-        {
         }
     }
 }
