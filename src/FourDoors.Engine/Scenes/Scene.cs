@@ -57,7 +57,7 @@ public sealed class Scene : IHandlerRunner
         }
     }
 
-    /// <summary>Every object in drawing order, the root first.</summary>
+    /// <summary>Every object in tree order, the root first; the top layer is drawn after the rest.</summary>
     public IEnumerable<SceneObject> Objects => Root.SelfAndDescendants();
 
     public SceneObject? Find(string path)
