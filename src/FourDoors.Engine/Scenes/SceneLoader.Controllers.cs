@@ -12,9 +12,9 @@ public sealed partial class SceneLoader
         foreach (var (entry, owner) in controllerEntries)
         {
             scene.Add(owner.Controller!);
-            foreach (var clipEntry in entry.Entries("clips", [.. ClipKeys, "use"]))
+            foreach (var clipEntry in entry.Entries("clips", [.. ClipKeys, "use", "target"]))
             {
-                if (SharedOrOwn(clipEntry) is { } source && ReadClip(source, owner) is { } clip)
+                if (SharedOrOwn(clipEntry, owner) is { } source && ReadClip(source.Entry, source.Base) is { } clip)
                 {
                     if (owner.Controller!.Clips.ContainsKey(clip.Trigger))
                     {
@@ -27,22 +27,36 @@ public sealed partial class SceneLoader
         }
     }
 
-    // A clip that uses a shared one is read from the shared entry, on this controller's objects.
-    private YamlEntry? SharedOrOwn(YamlEntry entry)
+    // A clip that uses a shared one is read from the shared entry, its tracks on the controller's objects, or on the
+    // object that 'target' names under the controller (a room's fades on the room's own controller).
+    private (YamlEntry Entry, SceneObject Base)? SharedOrOwn(YamlEntry entry, SceneObject owner)
     {
         if (entry.Text("use") is not { } name)
         {
-            return entry;
+            if (entry["target"] is not null)
+            {
+                entry.Fault(entry["target"]!, "'target' goes with 'use'");
+            }
+
+            return (entry, owner);
         }
 
-        if (entry.KeyCount > 1)
+        var target = entry.Text("target");
+        if (entry.KeyCount > (target is null ? 1 : 2))
         {
-            entry.Fault("a clip that uses a shared one says nothing else");
+            entry.Fault("a clip that uses a shared one says nothing else but its 'target'");
+        }
+
+        var trackBase = target is null ? owner : scene.Find(owner.Path.Length == 0 ? target : owner.Path + "/" + target);
+        if (trackBase is null)
+        {
+            entry.Fault(entry["target"]!, $"no object '{target}' under '{owner.Path}'");
+            return null;
         }
 
         if (sharedClips.TryGetValue(name, out var shared))
         {
-            return shared;
+            return (shared, trackBase);
         }
 
         entry.Fault(entry["use"]!, $"no shared clip for \"{name}\"");

@@ -11,8 +11,8 @@ public sealed record RoomMove(string Handler, int[] From, int To)
     /// <summary>The trigger where it is not the target view's; <see cref="RoomScript.NoFade"/> for a move without one.</summary>
     public string? Fade { get; init; }
 
-    /// <summary>A room animation played instead of a fade, under the room's input cover.</summary>
-    public string? Animation { get; init; }
+    /// <summary>A room animation played instead of a fade, under the room's input cover; its trigger may follow the flags.</summary>
+    public Func<string>? Animation { get; init; }
 
     /// <summary>What the move shows, where it is not the target view's own choice.</summary>
     public ViewPicture[]? Shows { get; init; }

@@ -72,7 +72,7 @@ public abstract class RoomScript : Script
         var move = Table.Move(handler);
         var target = Table.View(move.To)!;
         var hides = move.From.SelectMany(Table.PicturesOf).Except(move.Keeps);
-        Change(move.Animation, move.Fade ?? target.Fade, move.Shows ?? target.Shows, hides, move.To);
+        Change(move.Animation?.Invoke(), move.Fade ?? target.Fade, move.Shows ?? target.Shows, hides, move.To);
     }
 
     /// <summary>Back to the view's parent, or out of the room from the first view; views without a way back ignore it.</summary>
@@ -96,6 +96,14 @@ public abstract class RoomScript : Script
         view.AfterBack?.Invoke();
     }
 
+    /// <summary>A room animation: the input cover and the animation object stay up until the animation's end takes them down.</summary>
+    protected void Animate(string trigger)
+    {
+        Cover.Show();
+        AnimationObject.Show();
+        FadeController.Fire(trigger);
+    }
+
     /// <summary>A slot that always shows its picture.</summary>
     protected static ViewPicture Always(ISceneObject picture) => new([(() => true, picture)]);
 
@@ -105,6 +113,9 @@ public abstract class RoomScript : Script
     /// <summary>The first picture when the condition holds, else the other one.</summary>
     protected static ViewPicture Either(Func<bool> condition, ISceneObject whenSet, ISceneObject otherwise) =>
         new([(condition, whenSet), (() => true, otherwise)]);
+
+    /// <summary>A room animation whose trigger is always the same.</summary>
+    protected static Func<string> Animation(string trigger) => () => trigger;
 
     /// <summary>The first row that fits; none when no row does.</summary>
     protected static ViewPicture FirstOf(params (Func<bool> When, ISceneObject Picture)[] rows) => new(rows);
@@ -116,9 +127,7 @@ public abstract class RoomScript : Script
     {
         if (animation is not null)
         {
-            Cover.Show();
-            AnimationObject.Show();
-            FadeController.Fire(animation);
+            Animate(animation);
         }
         else if (fade != NoFade)
         {

@@ -137,7 +137,7 @@ public sealed class RoomTableTests
         [
             new(nameof(ToSide), [1], 2),
             new(nameof(ToWall), [2], 3) { Keeps = [Cup] },
-            new(nameof(Fall), [1], 4) { Animation = "Fall" },
+            new(nameof(Fall), [1], 4) { Animation = Animation("Fall") },
         ];
     }
 }
