@@ -11,7 +11,6 @@ public sealed partial class SceneLoader
     {
         foreach (var (entry, owner) in controllerEntries)
         {
-            scene.Add(owner.Controller!);
             foreach (var clipEntry in entry.Entries("clips", [.. ClipKeys, "use", "target"]))
             {
                 if (SharedOrOwn(clipEntry, owner) is { } source && ReadClip(source.Entry, source.Base) is { } clip)

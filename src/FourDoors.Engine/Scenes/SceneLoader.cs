@@ -153,7 +153,13 @@ public sealed partial class SceneLoader
         {
             if (FindObject(entry, entry.RequiredText("on")) is { } owner)
             {
-                owner.Controller ??= new AnimationController(owner, scene);
+                // Several entries may give clips to one controller; the scene steps it once a frame all the same.
+                if (owner.Controller is null)
+                {
+                    owner.Controller = new AnimationController(owner, scene);
+                    scene.Add(owner.Controller);
+                }
+
                 controllerEntries.Add((entry, owner));
             }
         }

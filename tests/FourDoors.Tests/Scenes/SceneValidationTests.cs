@@ -45,7 +45,7 @@ public sealed class SceneValidationTests
     [InlineData("missing-trigger", 4, "KaitenScript.RightButton fires \"GreenToRed\" on KaitenTorigger, but the controller on Hall has no such clip")]
     [InlineData("fires-through-helper", 27, "AnimeScript.ReverSwitchFalse (through GradeTrue) fires \"GrayToClear\" on AnimeTrigger, but the controller on Fade has no such clip")]
     [InlineData("unbound-used-by-bound-handler", 7, "MenuScript.HomeButton uses MenuCover, which is unbound")]
-    [InlineData("unbound-used-through-base-class", 11, "BlueScript.BlueIn uses BlueBlackToClear, which is unbound")]
+    [InlineData("unbound-used-through-base-class", 11, "GreenScript.GreenIn uses GreenBlackToClear, which is unbound")]
     [InlineData("child-reference-elsewhere", 10, "MenuScript.HomeButton uses MenuCover, which is unbound")]
     [InlineData("event-without-call", 33, "an animation event needs a 'call'")]
     [InlineData("unknown-script-id", 4, "no script object with the id 'hal'")]
@@ -85,6 +85,23 @@ public sealed class SceneValidationTests
         Assert.Equal("Hall/CaverObject", ((SceneObject)references["CaverObject"]).Path);
         Assert.Equal("Hall/KaitenTorigger", ((AnimationController)references["KaitenTorigger"]).Owner.Path);
         Assert.Equal("Blackout", ((SceneObject)references["Anten01"]).Path);
+    }
+
+    // A room's fades and its own animations come from two files but play on one controller, at the scene's pace.
+    [Fact]
+    public void AControllerGivenClipsByTwoEntriesIsSteppedOnce()
+    {
+        var log = new GameLog(null);
+        var services = new Services(new MemoryPreferenceStore(), new ApplicationServices(new Settings(), log, new RecordingPageLauncher()));
+        var scene = SceneLoader.Load("split-controller", Fixtures, new GameState(), services, log, new SilentSoundOutput());
+        var lamp = scene.Find("Lamp")!;
+
+        lamp.Controller!.Fire("Dim");
+        scene.Step(0.25f);
+        lamp.Controller.Fire("Glow");
+        scene.Step(0.25f);
+
+        Assert.Equal(0.25f, lamp.Opacity, 3);
     }
 
     [Fact]
