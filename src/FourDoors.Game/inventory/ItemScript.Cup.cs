@@ -5,7 +5,8 @@ namespace FourDoors.Game.Inventory;
 
 public sealed partial class ItemScript
 {
-    // Only the empty cup goes into the blue machine; it fills once the blue device is solved.
+    // Only the empty cup goes into the blue machine. Put down after the device is solved it fills at once, so that
+    // the cup that looks full holds coffee, in the bar and after a restart too.
     public void BlueCupOkuButtonClick()
     {
         if (Flags.CupToru != ItemState.Selected || Flags.CoffeInOut != 0)
@@ -18,9 +19,11 @@ public sealed partial class ItemScript
         if (Flags.BlueSoutiOwaru == 1)
         {
             ItemObject03.Show();
+            Keep(nameof(Flags.CoffeInOut), 1);
         }
 
         PutCupDown(nameof(Flags.BlueCupOita));
+
         ItemOtoObject01.Show();
     }
 

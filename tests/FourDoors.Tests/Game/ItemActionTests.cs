@@ -39,6 +39,7 @@ public sealed class ItemActionTests
         new("book opened with the remote out", "BookHirakuButtonClick", f => f.RimoconToru = 4, ["write BookHiraitaSave 1", "flush"], ["BookHiraku"]),
         new("book given back with the remote in it", "BookHirakuButtonClick", f => f.BookToru = 4, ["write BookToruSave 1", "write BookOitaSave 0", "flush"], None),
         new("empty cup into the blue machine", "BlueCupOkuButtonClick", f => f.CupToru = 2, ["write CupToruSave 4", "write BlueCupOitaSave 1", "flush"], None),
+        new("empty cup into the solved blue machine fills at once", "BlueCupOkuButtonClick", f => (f.CupToru, f.BlueSoutiOwaru) = (2, 1), ["write CoffeInOutSave 1", "write CupToruSave 4", "write BlueCupOitaSave 1", "flush"], None),
         new("full cup refused by the blue machine", "BlueCupOkuButtonClick", f => (f.CupToru, f.CoffeInOut) = (2, 1), None, None),
         new("empty cup from the blue machine", "BlueCupToruButtonClick01", f => f.CupToru = 4, ["write CupToruSave 1", "write BlueCupOitaSave 0", "flush"], None),
         new("full cup from the blue machine", "BlueCupToruButtonClick02", f => f.CupToru = 4, ["write CupToruSave 1", "write BlueCupOitaSave 0", "flush"], ["CupInToru"]),
