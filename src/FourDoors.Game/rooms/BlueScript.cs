@@ -1,14 +1,47 @@
-// The blue room: for now its first view, entered from the hall and left with back.
+// The blue room: the coffee machine, the drawer with its levers, the door with the box that rides to the lower
+// floor, the four-dial device, the water and the side of the shelf.
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Game.Rooms;
 
+/// <summary>Sits on the room, on each of the four dials, on the levers and on the device's OK button.</summary>
 [SomeReferencesOptional]
-[Fires(nameof(BlueTrigger), Gray)]
+[Fires(nameof(BlueTrigger), Gray, "InBoxDown", "Hairudake", "PushDown", "InBoxUp", "PushUp")]
 public sealed partial class BlueScript : RoomScript
 {
     public ISceneObject InImage01 = null!;
+    public ISceneObject InImage02 = null!;
+    public ISceneObject InImage03 = null!;
+    public ISceneObject CoffeImage01 = null!;
+    public ISceneObject CoffeImage02 = null!;
+    public ISceneObject CoffeImage03 = null!;
+    public ISceneObject HikidasiImage01 = null!;
+    public ISceneObject HikidasiImage02 = null!;
+    public ISceneObject HikidasiInImage01 = null!;
+    public ISceneObject HikidasiInImage02 = null!;
+    public ISceneObject TobiraImage01 = null!;
+    public ISceneObject TobiraImage012 = null!;
+    public ISceneObject TobiraImage02 = null!;
+    public ISceneObject TobiraImage022 = null!;
+    public ISceneObject UnderImage01 = null!;
+    public ISceneObject UnderImage02 = null!;
+    public ISceneObject UnderImage03 = null!;
+    public ISceneObject UnderImage04 = null!;
+    public ISceneObject UnderImage05 = null!;
+    public ISceneObject UnderImage06 = null!;
+    public ISceneObject WaterImage01 = null!;
+    public ISceneObject WaterImage02 = null!;
+    public ISceneObject TanaYokoImage01 = null!;
+    public ISceneObject TanaYokoImage02 = null!;
+    public ISceneObject TanaYokoImage012 = null!;
+    public ISceneObject TanaYokoImage022 = null!;
     public ISceneObject BluCupImage01 = null!;
+    public ISceneObject BluCupImage02 = null!;
+    public ISceneObject BluCupImage05 = null!;
+    public ISceneObject BluCupImage031 = null!;
+    public ISceneObject BluCupImage032 = null!;
+    public ISceneObject BluCupImage041 = null!;
+    public ISceneObject BluCupImage042 = null!;
     public ISceneObject BlueBackButton = null!;
     public ISceneObject BlueBlackToClear = null!;
     public ISceneObject BlueGradAnime = null!;
@@ -42,6 +75,8 @@ public sealed partial class BlueScript : RoomScript
 
     protected override ISceneObject AnimationObject => BlueAnime01;
 
+    private BlueScriptStatics Blue => State.BlueScript;
+
     public void BlueOto00() => PlaySound(0);
 
     public void BlueOto01() => PlaySound(1);
@@ -49,11 +84,4 @@ public sealed partial class BlueScript : RoomScript
     public void BlueIn() => Enter();
 
     public void BlueBackButtonClick() => Back();
-
-    protected override IEnumerable<RoomView> Views() =>
-    [
-        new(1, 0, Gray, Always(InImage01), When(() => Flags.BlueCupOita == 1, BluCupImage01)),
-    ];
-
-    protected override IEnumerable<RoomMove> Moves() => [];
 }

@@ -1,4 +1,5 @@
 // On the real scenes, a clip that cuts another on its controller takes down every input cover the cut one would have.
+using FourDoors.Engine.Animation;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
@@ -9,9 +10,10 @@ namespace FourDoors.Tests.Game;
 
 public sealed class CutClipCoverTests
 {
-    // A cut drops the cut clip's remaining events, so a cover one of them takes down would stay up. The data cannot
-    // tell when a trigger may come (a tap, another clip's event, an autoplay), so any clip on the controller is
-    // taken to cut any other at any moment: the one that cuts must take down at least what the other would.
+    // A cut drops the cut clip's remaining events, so a cover one of them takes down would stay up. A clip that runs
+    // under a cover can only be cut by a trigger that an animation event fires (a tap cannot reach it, and every
+    // handler that schedules a delayed call raises a cover of its own first); a clip under no cover, by any clip of
+    // its controller. The one that cuts must take down at least what the other would.
     [Theory]
     [InlineData("OpeningScene")]
     [InlineData("MainScene")]
@@ -20,11 +22,17 @@ public sealed class CutClipCoverTests
     {
         using var game = Start(sceneName);
         var faults = new List<string>();
+        var chained = FiredByEvents(game.Scene);
         foreach (var controller in game.Scene.Controllers.Where(c => c.Clips.Count > 1))
         {
             var lowered = controller.Clips.Keys.ToDictionary(t => t, t => CoversLowered(sceneName, controller.Owner.Path, t));
             foreach (var (cut, cutter) in lowered.Keys.SelectMany(a => lowered.Keys.Where(b => b != a), (a, b) => (a, b)))
             {
+                if (lowered[cut].Count > 0 && !chained.Contains((controller, cutter)))
+                {
+                    continue;
+                }
+
                 var left = lowered[cut].Except(lowered[cutter]).ToList();
                 if (left.Count > 0)
                 {
@@ -34,6 +42,27 @@ public sealed class CutClipCoverTests
         }
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    // The triggers that animation events fire, through the handlers they call and the delayed calls those schedule.
+    private static HashSet<(AnimationController, string)> FiredByEvents(Scene scene)
+    {
+        var fired = new HashSet<(AnimationController, string)>();
+        foreach (var call in scene.Controllers.SelectMany(c => c.Clips.Values).SelectMany(c => c.Events).Select(e => e.Call))
+        {
+            var analysis = ScriptClassAnalysis.Of(call.Script.Script.GetType());
+            var use = analysis.Handler(call.Handler)!;
+            var fires = use.Fires.Concat(use.Scheduled.SelectMany(h => analysis.Handler(h)!.Fires));
+            foreach (var triggers in fires)
+            {
+                if (call.Script.References.GetValueOrDefault(triggers.Controller) is AnimationController controller)
+                {
+                    fired.UnionWith(triggers.Triggers.Select(t => (controller, t)));
+                }
+            }
+        }
+
+        return fired;
     }
 
     // Runs the clip's events on a fresh scene with every cover raised; a scene load takes them all down.

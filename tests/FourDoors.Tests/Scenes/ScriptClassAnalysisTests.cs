@@ -20,7 +20,7 @@ public sealed class ScriptClassAnalysisTests
     [InlineData(typeof(DelayedScript), "Start", "")]
     [InlineData(typeof(DelayedScript), "Later", "Lamp Anim")]
     [InlineData(typeof(RedScript), "MadoOpenButtonClick01", "MadoImage01 MadoImage012")]
-    [InlineData(typeof(BlueScript), "BlueIn", "InImage01 BluCupImage01 BlueBackButton BlueBlackToClear")]
+    [InlineData(typeof(BlueScript), "AnaKuiButtonClick", "BlueTrigger BlueAnime01 BlueCaver")]
     [InlineData(typeof(MenuScript), "HomeButton", "MenuObject01 MenuCover")]
     [InlineData(typeof(KaitenScript), "Anten01False", "Anten01")]
     public void HandlerUsesTheReferencesItsCodeReaches(Type scriptClass, string handler, string references)
