@@ -1,6 +1,7 @@
 // The opening and ending sequences: title to main scene, the wake-up, pulling the plug, and the ending's links.
 using FourDoors.Game.Inventory;
 using FourDoors.Game.Platform;
+using FourDoors.Game.Progress;
 
 namespace FourDoors.Game.Hall;
 
@@ -61,8 +62,10 @@ public sealed class OpenEndScript : Script
         Flush();
     }
 
+    // A finished game's puzzle inputs must not carry into the next one.
     public void HomeSceneMenu()
     {
+        UnsavedState.Reset(State);
         Application.LoadScene("OpeningScene");
     }
 
