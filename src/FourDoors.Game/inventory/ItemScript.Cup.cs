@@ -44,7 +44,8 @@ public sealed partial class ItemScript
         TakeCupBack(nameof(Flags.BlueCupOita));
     }
 
-    // One button both ways; the branch is chosen by the cup's state and contents as they stand at the tap.
+    // One button both ways; the branch is chosen by the cup's state and contents as they stand at the tap. Only a cup
+    // standing here is taken back: one put down on the blue machine is used up too, but stays there.
     [Fires(nameof(ItemTrigger), "GreenCupInToru")]
     public void GreenCupOkuToruButtonClick()
     {
@@ -55,14 +56,14 @@ public sealed partial class ItemScript
             PutCupDown(nameof(Flags.GreenCupOita));
             ItemOto00();
         }
-        else if (cup == ItemState.UsedUp && coffee == 0)
+        else if (cup == ItemState.UsedUp && Flags.GreenCupOita == 1 && coffee == 0)
         {
             ItemObject01.Hide();
             ItemBox03.SetLocalPosition(ItemTable.PlainX, ItemTable.EmptyCupRow);
             TakeCupBack(nameof(Flags.GreenCupOita));
             ItemOtoObject01.Show();
         }
-        else if (cup == ItemState.UsedUp && coffee == 1)
+        else if (cup == ItemState.UsedUp && Flags.GreenCupOita == 1 && coffee == 1)
         {
             ItemCaver.Show();
             ItemObject02.Hide();

@@ -1,14 +1,38 @@
-// The green room: for now its first view, the turning room or the stopped one, entered from the hall and left with back.
+// The green room: the turning room and, once stopped, the coffee machine, the colour drawer, the wall with the dial
+// hint, the arrow, the corner with the switch and the left wall panel with its six-digit lock.
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Game.Rooms;
 
+/// <summary>Sits on the room and on each of the six digit panels of the left wall's lock.</summary>
 [SomeReferencesOptional]
 [Fires(nameof(GreenTrigger), Gray)]
 public sealed partial class GreenScript : RoomScript
 {
     public ISceneObject InImage01 = null!;
     public ISceneObject TomaruImage01 = null!;
+    public ISceneObject RRoomImage01 = null!;
+    public ISceneObject CupImage01 = null!;
+    public ISceneObject CoffeImage01 = null!;
+    public ISceneObject CupImage02 = null!;
+    public ISceneObject CupImage03 = null!;
+    public ISceneObject SwitchImage01 = null!;
+    public ISceneObject SitaHikidasiImage01 = null!;
+    public ISceneObject SitaHikidasiImage02 = null!;
+    public ISceneObject HikidasiInImage01 = null!;
+    public ISceneObject HikidasiInImage02 = null!;
+    public ISceneObject HikidasiInImage03 = null!;
+    public ISceneObject KabeImage = null!;
+    public ISceneObject YajirusiImage01 = null!;
+    public ISceneObject YajirusiImage02 = null!;
+    public ISceneObject LRoomImage01 = null!;
+    public ISceneObject LRoomImage02 = null!;
+    public ISceneObject LeftSumiImsge01 = null!;
+    public ISceneObject LeftSumiImsge02 = null!;
+    public ISceneObject SwitchImage = null!;
+    public ISceneObject LeftPaneleUp01 = null!;
+    public ISceneObject LeftPaneleUp02 = null!;
+    public ISceneObject BouImage01 = null!;
     public ISceneObject GreenBackButton = null!;
     public ISceneObject GreenBlackToClear = null!;
     public ISceneObject GreenGradAnime = null!;
@@ -41,6 +65,8 @@ public sealed partial class GreenScript : RoomScript
 
     protected override ISceneObject AnimationObject => GreenAnime01;
 
+    private GreenScriptStatics Green => State.GreenScript;
+
     public void GreenOto00() => PlaySound(0);
 
     public void GreenOto01() => PlaySound(1);
@@ -48,15 +74,4 @@ public sealed partial class GreenScript : RoomScript
     public void GreenIn() => Enter();
 
     public void GreenBackButtonClick() => Back();
-
-    // A wall sequence begun and not finished is lost when the room is left.
-    protected override IEnumerable<RoomView> Views() =>
-    [
-        new(1, 0, Gray, Either(() => Flags.LRTomaru != 0, TomaruImage01, InImage01))
-        {
-            AfterBack = () => State.GreenScript.LRWallString = "",
-        },
-    ];
-
-    protected override IEnumerable<RoomMove> Moves() => [];
 }

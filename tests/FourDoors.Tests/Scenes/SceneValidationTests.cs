@@ -45,7 +45,7 @@ public sealed class SceneValidationTests
     [InlineData("missing-trigger", 4, "KaitenScript.RightButton fires \"GreenToRed\" on KaitenTorigger, but the controller on Hall has no such clip")]
     [InlineData("fires-through-helper", 27, "AnimeScript.ReverSwitchFalse (through GradeTrue) fires \"GrayToClear\" on AnimeTrigger, but the controller on Fade has no such clip")]
     [InlineData("unbound-used-by-bound-handler", 7, "MenuScript.HomeButton uses MenuCover, which is unbound")]
-    [InlineData("unbound-used-through-base-class", 11, "GreenScript.GreenIn uses GreenBlackToClear, which is unbound")]
+    [InlineData("unbound-used-through-base-class", 65, "GreenScript.GreenIn uses GreenBlackToClear, which is unbound")]
     [InlineData("child-reference-elsewhere", 10, "MenuScript.HomeButton uses MenuCover, which is unbound")]
     [InlineData("event-without-call", 33, "an animation event needs a 'call'")]
     [InlineData("unknown-script-id", 4, "no script object with the id 'hal'")]

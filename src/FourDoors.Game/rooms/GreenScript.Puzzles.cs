@@ -1,0 +1,144 @@
+// The green room's puzzles: the turning wall, the coffee switch, the colour drawer and the six-panel lock.
+using FourDoors.Game.Inventory;
+using FourDoors.Game.Platform;
+
+namespace FourDoors.Game.Rooms;
+
+public sealed partial class GreenScript
+{
+    private const int DigitWidth = 150;
+
+    // Only a right turn compares, and the answer ends with one; the solving turn stops the room instead of turning it.
+    [Fires(nameof(GreenTrigger), "Tomaru", "Right")]
+    public void RightWallButtonClick()
+    {
+        GreenCaver.Show();
+        GreenAnime01.Show();
+        Green.LRWallString += "R";
+        if (!Green.LRWallString.EndsWith(Green.LRWallStringAnswer, StringComparison.Ordinal))
+        {
+            GreenTrigger.Fire("Right");
+            return;
+        }
+
+        GreenTrigger.Fire("Tomaru");
+        InImage01.Hide();
+        TomaruImage01.Show();
+        Keep(nameof(Flags.LRTomaru), 1);
+        Flush();
+    }
+
+    [Fires(nameof(GreenTrigger), "Left")]
+    public void LeftWallButtonClick()
+    {
+        Animate("Left");
+        Green.LRWallString += "L";
+    }
+
+    // With the full cup on the machine the coffee runs and shows its digits; without it the press does nothing,
+    // under the cover, for 4.4 s.
+    [Fires(nameof(GreenTrigger02), "Coffe01")]
+    public void SwitchButtonTuitaClick()
+    {
+        GreenCaver.Show();
+        if (Flags.GreenCupOita != 1 || Flags.CoffeInOut != 1)
+        {
+            Host.Invoke(nameof(SwitchButtonTuitaClick02), 0.4f);
+            return;
+        }
+
+        GreenAnime02.Show();
+        GreenTrigger02.Fire("Coffe01");
+        if (Flags.UFOCoffeHintmita == 0)
+        {
+            Keep(nameof(Flags.UFOCoffeHintmita), 1);
+            Flush();
+        }
+    }
+
+    public void SwitchButtonTuitaClick02()
+    {
+        GreenAnime01.Show();
+        Host.Invoke(nameof(SwitchButtonTuitaClick03), 4f);
+    }
+
+    public void SwitchButtonTuitaClick03()
+    {
+        GreenCaver.Hide();
+    }
+
+    // Only the red button compares, and the answer ends with red; nothing opens before the blue device's back is seen.
+    public void HikidasiButtonClickRed()
+    {
+        Green.ColorString += "R";
+        if (Flags.ColorHintMita != 1 || !Green.ColorString.EndsWith(Green.ColorStringAnswer, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        HikidasiInImage01.Hide();
+        HikidasiInImage02.Show();
+        Keep(nameof(Flags.ColorOwaru), 1);
+        Flush();
+        GreenOtoObject.Show();
+    }
+
+    public void HikidasiButtonClickBlue() => Green.ColorString += "B";
+
+    public void HikidasiButtonClickYellow() => Green.ColorString += "Y";
+
+    public void HikidasiButtonClickGreen() => Green.ColorString += "G";
+
+    public void LeftPanelNo00Click() => StepPanel(ref Green.PanelNo00, ref Green.PanelX00);
+
+    public void LeftPanelNo01Click() => StepPanel(ref Green.PanelNo01, ref Green.PanelX01);
+
+    public void LeftPanelNo02Click() => StepPanel(ref Green.PanelNo02, ref Green.PanelX02);
+
+    public void LeftPanelNo03Click() => StepPanel(ref Green.PanelNo03, ref Green.PanelX03);
+
+    public void LeftPanelNo04Click() => StepPanel(ref Green.PanelNo04, ref Green.PanelX04);
+
+    public void LeftPanelNo05Click() => StepPanel(ref Green.PanelNo05, ref Green.PanelX05);
+
+    // The code counts only once both coffee hints are seen: the machine's three digits and the drunk cup's three.
+    public void LeftPanelOKButtonClick()
+    {
+        var digits = (Green.PanelNo00, Green.PanelNo01, Green.PanelNo02, Green.PanelNo03, Green.PanelNo04, Green.PanelNo05);
+        if (Flags.LeftPanelOwaru == 0 && Flags.UFOCoffeHintmita == 1 && Flags.CupCoffeHintmita == 1 && digits == (2, 6, 3, 7, 4, 8))
+        {
+            LeftPaneleUp01.Hide();
+            LeftPaneleUp02.Show();
+            BouImage01.Show();
+            Keep(nameof(Flags.LeftPanelOwaru), 1);
+            Flush();
+        }
+        else if (Flags.LeftPanelOwaru == 1)
+        {
+            LeftPanelAkuButton();
+        }
+    }
+
+    public void LeftPanelAkuButton()
+    {
+        LeftPaneleUp01.Hide();
+        LeftPaneleUp02.Show();
+        if (Flags.BouToru == ItemState.NotGot)
+        {
+            BouImage01.Show();
+        }
+    }
+
+    // Once the lock is solved a panel only opens it; before, each tap steps the panel's own strip.
+    private void StepPanel(ref int digit, ref int x)
+    {
+        if (Flags.LeftPanelOwaru != 0)
+        {
+            LeftPanelAkuButton();
+            return;
+        }
+
+        (digit, x) = digit == 9 ? (0, 0) : (digit + 1, x - DigitWidth);
+        GreenRectObject.SetLocalPosition(x, 0);
+    }
+}
