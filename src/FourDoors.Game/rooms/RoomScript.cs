@@ -75,6 +75,12 @@ public abstract class RoomScript : Script
         Change(move.Animation?.Invoke(), move.Fade ?? target.Fade, move.Shows ?? target.Shows, hides, move.To);
     }
 
+    /// <summary>From the present view to another with a fade, showing it as the flags choose: for moves that depend on the view.</summary>
+    protected void ChangeView(int view, string fade)
+    {
+        Change(null, fade, Table.View(view)!.Shows, Table.PicturesOf(Basho), view);
+    }
+
     /// <summary>Back to the view's parent, or out of the room from the first view; views without a way back ignore it.</summary>
     protected void Back()
     {

@@ -1,0 +1,229 @@
+// The yellow room's puzzles: the lid's letter dial, the plus buttons that throw the rope, the cup device, the paper
+// and the mask hint, and the left wall that only answers a touch.
+using FourDoors.Game.Inventory;
+using FourDoors.Game.Platform;
+
+namespace FourDoors.Game.Rooms;
+
+public sealed partial class YellowScript
+{
+    // The letters of the dial's positions 0 to 7; each turn's trigger names the old and the new letter.
+    private const string DialLetters = "UNKFAEZR";
+    private const float BigStep = -45f;
+    private const float SmallStep = 45f;
+
+    [Fires(nameof(YellowTrigger), "UtoR", "NtoU", "KtoN", "FtoK", "AtoF", "EtoA", "ZtoE", "RtoZ")]
+    public void FutaRightButtonClick()
+    {
+        var from = Yellow.FutaLRNo;
+        TurnDial(from == 0 ? 7 : from - 1);
+        if (from == 5)
+        {
+            Yellow.FutaLRString += "A";
+        }
+
+        Yellow.FutaLRString += "R";
+        Application.Log(Yellow.FutaLRString);
+    }
+
+    [Fires(nameof(YellowTrigger), "UtoN", "NtoK", "KtoF", "FtoA", "AtoE", "EtoZ", "ZtoR", "RtoU")]
+    public void FutaLeftButtonClick()
+    {
+        TurnDial(Yellow.FutaLRNo == 7 ? 0 : Yellow.FutaLRNo + 1);
+        Yellow.FutaLRString += "L";
+        Application.Log(Yellow.FutaLRString);
+    }
+
+    // The turns count only once the green wall is seen; a failed OK forgets them and sets the dial back to U.
+    [Fires(nameof(YellowTrigger), Gray)]
+    [Fires(nameof(YellowTrigger02), "Otiru")]
+    public void FutaOkButtonClick()
+    {
+        if (Flags.DilaleHintMita != 1 || !Yellow.FutaLRString.EndsWith(Yellow.FutaLRStringAnswer, StringComparison.Ordinal))
+        {
+            (Yellow.FutaLRString, Yellow.FutaLRNo) = ("", 0);
+            foreach (var picture in DialPictures())
+            {
+                picture.Hide();
+            }
+
+            DilaleImage00.Show();
+            return;
+        }
+
+        Keep(nameof(Flags.DialeOwaru), 1);
+        Keep(nameof(Flags.AnaNoNaka), 1);
+        Flush();
+        YellowCaver.Show();
+        YellowGradAnime.Show();
+        YellowTrigger.Fire(Gray);
+        YellowAnime01.Show();
+        YellowTrigger02.Fire("Otiru");
+        FutaImage03.Hide();
+        HoleWithRope().Choose()!.Show();
+        AnaLRButton.Show();
+        YellowBackButton.Hide();
+        Basho = 5;
+    }
+
+    public void PlusButton01() => Yellow.PulsString += "1";
+
+    // Only button 2 compares, and the answer ends with it; the rope is thrown once.
+    [Fires(nameof(YellowTrigger), "Nageru")]
+    public void PlusButton02()
+    {
+        Yellow.PulsString += "2";
+        if (Flags.PulsHintMita == 1 && Flags.NawaNageta == 0 && Yellow.PulsString.EndsWith(Yellow.PulsStringAnswer, StringComparison.Ordinal))
+        {
+            Animate("Nageru");
+            Keep(nameof(Flags.NawaNageta), 1);
+            Flush();
+        }
+
+        Application.Log(Yellow.PulsString);
+    }
+
+    public void PlusButton03() => Yellow.PulsString += "3";
+
+    public void PlusButton04() => Yellow.PulsString += "4";
+
+    public void CupBigButtonClick()
+    {
+        if (ShowEmptyDevice())
+        {
+            return;
+        }
+
+        Yellow.CupSoutiBigNo = Yellow.CupSoutiBigNo == 7 ? 0 : Yellow.CupSoutiBigNo + 1;
+        Yellow.CupSoutiBigX = BigStep;
+        YellowTransObject.Rotate(Yellow.CupSoutiBigX);
+        CupButtonAnswerCheck();
+    }
+
+    public void CupSmoleButtonClick()
+    {
+        if (ShowEmptyDevice())
+        {
+            return;
+        }
+
+        Yellow.CupSoutiSmoleNo = Yellow.CupSoutiSmoleNo == 7 ? 0 : Yellow.CupSoutiSmoleNo + 1;
+        Yellow.CupSoutiSmoleX = SmallStep;
+        YellowTransObject02.Rotate(Yellow.CupSoutiSmoleX);
+        CupButtonAnswerCheck();
+    }
+
+    // The wheels at 7 and 3, read from the red book's picture, give the one cup; it drops 2.5 s later.
+    public void CupButtonAnswerCheck()
+    {
+        if (Flags.BookEDeta != 1 || Flags.CupToru != ItemState.NotGot || (Yellow.CupSoutiBigNo, Yellow.CupSoutiSmoleNo) != (7, 3))
+        {
+            return;
+        }
+
+        YellowCaver.Show();
+        Host.Invoke(nameof(CupButtonAnswerCheck02), 1f);
+        Keep(nameof(Flags.CupToru), ItemState.Held);
+        Flush();
+    }
+
+    public void CupButtonAnswerCheck02()
+    {
+        YellowTransObject.ResetRotation();
+        YellowTransObject02.ResetRotation();
+        Host.Invoke(nameof(CupButtonAnswerCheck03), 1.5f);
+    }
+
+    [Fires(nameof(YellowTrigger), "CupOtiru")]
+    public void CupButtonAnswerCheck03()
+    {
+        YellowAnime01.Show();
+        AnaImage032.Hide();
+        AnaImage033.Show();
+        YellowTrigger.Fire("CupOtiru");
+    }
+
+    // Forward through the paper with a rustle; with the mask selected its first page shows what only the mask reveals.
+    [Fires(nameof(YellowTrigger), "MaskHint")]
+    public void PaperUpButton03()
+    {
+        if (Flags.MaskToru != ItemState.Selected)
+        {
+            PaperImage04.Show();
+            PaperImage03.Hide();
+            YellowOtoObject.Show();
+            return;
+        }
+
+        Animate("MaskHint");
+        if (Flags.MaskHintMita == 0)
+        {
+            Keep(nameof(Flags.MaskHintMita), 1);
+            Flush();
+        }
+
+        PaperHintImage.Show();
+    }
+
+    public void PaperUpButton04()
+    {
+        PaperImage05.Show();
+        PaperImage04.Hide();
+        YellowOtoObject.Show();
+    }
+
+    public void PaperUpButton05()
+    {
+        PaperImage04.Show();
+        PaperImage05.Hide();
+    }
+
+    public void PaperUpButton06()
+    {
+        PaperImage03.Show();
+        PaperImage04.Hide();
+    }
+
+    [Fires(nameof(YellowTrigger), "MaskNugu")]
+    public void MaskNuguButtonClick()
+    {
+        Animate("MaskNugu");
+        PaperHintImage.Hide();
+        PaperImage03.Show();
+    }
+
+    [Fires(nameof(YellowTrigger), "KabeTouch")]
+    public void KabeTouchClick() => Animate("KabeTouch");
+
+    // The turn's animation ends by showing the new position's picture.
+    private void TurnDial(int to)
+    {
+        var from = Yellow.FutaLRNo;
+        YellowAnime01.Show();
+        YellowCaver.Show();
+        YellowTrigger.Fire($"{DialLetters[from]}to{DialLetters[to]}");
+        Yellow.FutaLRNo = to;
+        DialPictures()[from].Hide();
+    }
+
+    private ISceneObject[] DialPictures() =>
+        [DilaleImage00, DilaleImage01, DilaleImage02, DilaleImage03, DilaleImage04, DilaleImage05, DilaleImage06, DilaleImage07];
+
+    private bool ShowEmptyDevice()
+    {
+        if (Flags.CupToru == ItemState.NotGot)
+        {
+            return false;
+        }
+
+        AnaImage033.Show();
+        return true;
+    }
+
+    private void ResetCupDevice()
+    {
+        (Yellow.CupSoutiBigNo, Yellow.CupSoutiSmoleNo) = (0, 0);
+        YellowTransObject.ResetRotation();
+        YellowTransObject02.ResetRotation();
+    }
+}
