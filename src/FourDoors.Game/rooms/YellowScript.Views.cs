@@ -37,10 +37,11 @@ public sealed partial class YellowScript
 
     public void MiageruButtonClick() => Go();
 
-    // The climb is made from the view with the rope, out to the lid's view above.
+    // The climb is made from the view with the rope, out to the lid's view above, where back works again.
     public void NoboruButtonClick()
     {
         Go();
+        YellowBackButton.Show();
         Keep(nameof(Flags.AnaNoNaka), 0);
         Flush();
     }
@@ -109,7 +110,7 @@ public sealed partial class YellowScript
         new(nameof(FutaButtonClick03), [3], 4),
         new(nameof(LeftKabeClick), [1], 11),
         new(nameof(MiageruButtonClick), [5], 12),
-        new(nameof(NoboruButtonClick), [12], 2) { Animation = Animation("Noboru"), Shows = [Always(FutaImage01), Always(YellowBackButton)] },
+        new(nameof(NoboruButtonClick), [12], 2) { Animation = Animation("Noboru"), Shows = [Always(FutaImage01)] },
         new(nameof(AnaPulusButtonClick), [6], 9),
         new(nameof(AnaHintButtonClick), [8], 10),
         new(nameof(CupDeruButtonClick), [7], 15),
