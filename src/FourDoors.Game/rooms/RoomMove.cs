@@ -14,7 +14,10 @@ public sealed record RoomMove(string Handler, int[] From, int To)
     /// <summary>A room animation played instead of a fade, under the room's input cover; its trigger may follow the flags.</summary>
     public Func<string>? Animation { get; init; }
 
-    /// <summary>What the move shows, where it is not the target view's own choice.</summary>
+    /// <summary>
+    /// What the move shows, where it is not the target view's own choice; these count among the target view's pictures,
+    /// so leaving it hides them (the back button does not belong here).
+    /// </summary>
     public ViewPicture[]? Shows { get; init; }
 
     /// <summary>Pictures of the views left that stay shown.</summary>
