@@ -23,6 +23,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private readonly string path;
     private readonly GameLog log;
+    private readonly HashSet<string> unreadableKeys = [];
     private readonly SqliteConnection connection;
     private readonly SqliteCommand select;
     private readonly SqliteParameter selectKey;
@@ -119,7 +120,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         using var query = reader.CreateCommand();
         query.CommandText = "SELECT value FROM preferences WHERE key = $key";
         query.Parameters.AddWithValue("$key", key);
-        return ToInt(query.ExecuteScalar());
+        return TryInt(query.ExecuteScalar(), out var value) ? value : 0;
     }
 
     /// <inheritdoc/>
@@ -134,7 +135,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             selectKey.Value = key;
-            return ToInt(select.ExecuteScalar());
+            return ValueOf(key, select.ExecuteScalar());
         }
         catch (Exception e) when (e is SqliteException or IOException)
         {
@@ -238,9 +239,32 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }.ToString();
     }
 
-    private static int ToInt(object? scalar)
+    // A value that is not a 32-bit integer (text, a fraction, a number too large) reads as absent, so that one bad
+    // key does not stop the rest of the restore; the file keeps it as it is.
+    private int ValueOf(string key, object? scalar)
     {
-        return scalar is null or DBNull ? 0 : Convert.ToInt32(scalar, CultureInfo.InvariantCulture);
+        if (TryInt(scalar, out var value))
+        {
+            return value;
+        }
+
+        if (unreadableKeys.Add(key))
+        {
+            log.Write($"the saved value of {key} is not a whole number; it reads as absent");
+        }
+
+        return 0;
+    }
+
+    private static bool TryInt(object? scalar, out int value)
+    {
+        (var ok, value) = scalar switch
+        {
+            null or DBNull => (true, 0),
+            long number when number is >= int.MinValue and <= int.MaxValue => (true, (int)number),
+            _ => (false, 0),
+        };
+        return ok;
     }
 
     private void Configure()

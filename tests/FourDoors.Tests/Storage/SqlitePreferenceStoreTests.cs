@@ -37,6 +37,39 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal((2, 5), (SqlitePreferenceStore.ReadDurable(path, "door"), SqlitePreferenceStore.ReadDurable(path, "key")));
     }
 
+    // One bad value must not stop the restore of the others, nor be rewritten behind the player's back.
+    [Fact]
+    public void AValueThatIsNotAWholeNumberReadsAsAbsentAndIsLeftInTheFile()
+    {
+        using (var store = new SqlitePreferenceStore(path, log))
+        {
+            store.Write("good", 7);
+            store.Flush();
+        }
+
+        using (var raw = new SqliteConnection($"Data Source={path}"))
+        {
+            raw.Open();
+            using var insert = raw.CreateCommand();
+            insert.CommandText = "INSERT INTO preferences VALUES ('text', 'abc'), ('large', 9999999999), ('fraction', 1.5)";
+            insert.ExecuteNonQuery();
+        }
+
+        using var reopened = new SqlitePreferenceStore(path, log);
+        Assert.Equal((0, 0, 0, 7), (reopened.Read("text"), reopened.Read("large"), reopened.Read("fraction"), reopened.Read("good")));
+        reopened.Read("text");
+        Assert.Single(log.Lines, line => line.Contains("text is not a whole number", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, line => line.Contains("large is not a whole number", StringComparison.Ordinal));
+        Assert.Empty(log.Problems);
+        reopened.Flush();
+        Assert.Equal(0, SqlitePreferenceStore.ReadDurable(path, "large"));
+        using var check = new SqliteConnection($"Data Source={path};Mode=ReadOnly");
+        check.Open();
+        using var select = check.CreateCommand();
+        select.CommandText = "SELECT value FROM preferences WHERE key = 'text'";
+        Assert.Equal("abc", select.ExecuteScalar());
+    }
+
     [Fact]
     public void DeleteAllEmptiesTheStoreAtTheNextFlushAndKeepsLaterWrites()
     {
