@@ -256,6 +256,26 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return 0;
     }
 
+    // A table without its key would take every save as a new row while reads find the oldest: it is not this store's.
+    private void CheckShape()
+    {
+        using var columns = connection.CreateCommand();
+        columns.CommandText = "SELECT name, type, pk FROM pragma_table_info('preferences')";
+        var shape = new List<string>();
+        using (var reader = columns.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                shape.Add($"{reader.GetString(0)} {reader.GetString(1)} {reader.GetInt64(2)}");
+            }
+        }
+
+        if (shape.Count > 0 && !shape.SequenceEqual(["key TEXT 1", "value INTEGER 0"]))
+        {
+            throw new SqliteException($"SQLite Error 11: the progress table is not of the store's shape ({string.Join(", ", shape)}).", raw.SQLITE_CORRUPT);
+        }
+    }
+
     private static bool TryInt(object? scalar, out int value)
     {
         (var ok, value) = scalar switch
@@ -282,6 +302,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             throw new SqliteException("SQLite Error 8: the file can be read but not written.", raw.SQLITE_READONLY);
         }
 
+        CheckShape();
         string journal = Convert.ToString(Scalar("PRAGMA journal_mode = WAL"), CultureInfo.InvariantCulture) ?? "";
         if (!journal.Equals("wal", StringComparison.OrdinalIgnoreCase))
         {

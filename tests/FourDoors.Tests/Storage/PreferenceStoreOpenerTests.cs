@@ -20,7 +20,7 @@ public sealed partial class PreferenceStoreOpenerTests : IDisposable
         path = folder.File("progress.db");
     }
 
-    public static TheoryData<string> UnreadableKinds => ["random bytes", "zeros before text", "text", "truncated database", "damaged page"];
+    public static TheoryData<string> UnreadableKinds => ["random bytes", "zeros before text", "text", "truncated database", "damaged page", "table without a key"];
 
     public static TheoryData<string> UnwritableKinds => ["parent is a file", "path is a folder", "under /proc"];
 
@@ -217,12 +217,27 @@ public sealed partial class PreferenceStoreOpenerTests : IDisposable
                 return Encoding.UTF8.GetBytes("door=3\nkey=1\n");
             case "truncated database":
                 return RealDatabase()[..1000];
+            case "table without a key":
+                return DatabaseOf("CREATE TABLE preferences (key TEXT, value INTEGER); INSERT INTO preferences VALUES ('door', 3)");
             default:
                 // Past the first pages, so the header and schema read fine and only a check of the tree finds it.
                 byte[] damaged = RealDatabase();
                 Array.Fill(damaged, (byte)0xAB, 3 * 4096, 2000);
                 return damaged;
         }
+    }
+
+    // A database that SQLite reads well but that is not of the store's shape: saves would append rows no read finds.
+    private byte[] DatabaseOf(string sql)
+    {
+        string source = folder.File("shape.db");
+        using (var connection = new SqliteConnection($"Data Source={source};Pooling=False"))
+        {
+            connection.Open();
+            Execute(connection, sql);
+        }
+
+        return File.ReadAllBytes(source);
     }
 
     /// <summary>The bytes of a store file of several pages, closed cleanly so that all of it is in the main file.</summary>
