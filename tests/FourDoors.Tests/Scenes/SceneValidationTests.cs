@@ -50,6 +50,7 @@ public sealed class SceneValidationTests
     [InlineData("event-without-call", 33, "an animation event needs a 'call'")]
     [InlineData("unknown-script-id", 4, "no script object with the id 'hal'")]
     [InlineData("parent-missing", 3, "the parent 'Hall' of 'Hall/Door' is not declared before it")]
+    [InlineData("unclosed-list", 5, "did not find expected ',' or ']'")]
     [InlineData("unknown-shared-clip", 9, "no shared clip for \"BlackToClear\"")]
     public void BrokenSceneIsRefusedWithFileAndLine(string fixture, int line, string message)
     {
