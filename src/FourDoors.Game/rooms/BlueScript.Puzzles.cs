@@ -6,7 +6,7 @@ namespace FourDoors.Game.Rooms;
 
 public sealed partial class BlueScript
 {
-    private const float DigitWidth = 160;
+    private const int DigitWidth = 160;
 
     // Opening plays no sound; closing does.
     public void HikidasiOpenClick()
@@ -68,13 +68,13 @@ public sealed partial class BlueScript
         BlueOtoObject.Show();
     }
 
-    public void SoutiNoClick01() => StepDial(ref Blue.Souti01No, ref Blue.Souti01X);
+    public void SoutiNoClick01() => StepStrip(ref Blue.Souti01No, ref Blue.Souti01X, DigitWidth, BlueRectObject);
 
-    public void SoutiNoClick02() => StepDial(ref Blue.Souti02No, ref Blue.Souti02X);
+    public void SoutiNoClick02() => StepStrip(ref Blue.Souti02No, ref Blue.Souti02X, DigitWidth, BlueRectObject);
 
-    public void SoutiNoClick03() => StepDial(ref Blue.Souti03No, ref Blue.Souti03X);
+    public void SoutiNoClick03() => StepStrip(ref Blue.Souti03No, ref Blue.Souti03X, DigitWidth, BlueRectObject);
 
-    public void SoutiNoClick04() => StepDial(ref Blue.Souti04No, ref Blue.Souti04X);
+    public void SoutiNoClick04() => StepStrip(ref Blue.Souti04No, ref Blue.Souti04X, DigitWidth, BlueRectObject);
 
     // The code counts only once the mask has shown it; the mask is used up by the code alone.
     public void SoutiOkButtonClick()
@@ -134,11 +134,5 @@ public sealed partial class BlueScript
             Keep(nameof(Flags.CoffeInOut), 1);
             Flush();
         }
-    }
-
-    private void StepDial(ref int digit, ref int x)
-    {
-        (digit, x) = digit == 9 ? (0, 0) : (digit + 1, x - (int)DigitWidth);
-        BlueRectObject.SetLocalPosition(x, 0);
     }
 }

@@ -138,7 +138,6 @@ public sealed partial class GreenScript
             return;
         }
 
-        (digit, x) = digit == 9 ? (0, 0) : (digit + 1, x - DigitWidth);
-        GreenRectObject.SetLocalPosition(x, 0);
+        StepStrip(ref digit, ref x, DigitWidth, GreenRectObject);
     }
 }

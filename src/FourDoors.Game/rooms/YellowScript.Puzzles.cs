@@ -87,31 +87,9 @@ public sealed partial class YellowScript
 
     public void PlusButton04() => Yellow.PulsString += "4";
 
-    public void CupBigButtonClick()
-    {
-        if (ShowEmptyDevice())
-        {
-            return;
-        }
+    public void CupBigButtonClick() => StepWheel(ref Yellow.CupSoutiBigNo, ref Yellow.CupSoutiBigX, BigStep, YellowTransObject);
 
-        Yellow.CupSoutiBigNo = Yellow.CupSoutiBigNo == 7 ? 0 : Yellow.CupSoutiBigNo + 1;
-        Yellow.CupSoutiBigX = BigStep;
-        YellowTransObject.Rotate(Yellow.CupSoutiBigX);
-        CupButtonAnswerCheck();
-    }
-
-    public void CupSmoleButtonClick()
-    {
-        if (ShowEmptyDevice())
-        {
-            return;
-        }
-
-        Yellow.CupSoutiSmoleNo = Yellow.CupSoutiSmoleNo == 7 ? 0 : Yellow.CupSoutiSmoleNo + 1;
-        Yellow.CupSoutiSmoleX = SmallStep;
-        YellowTransObject02.Rotate(Yellow.CupSoutiSmoleX);
-        CupButtonAnswerCheck();
-    }
+    public void CupSmoleButtonClick() => StepWheel(ref Yellow.CupSoutiSmoleNo, ref Yellow.CupSoutiSmoleX, SmallStep, YellowTransObject02);
 
     // The wheels at 7 and 3, read from the red book's picture, give the one cup; it drops 2.5 s later.
     public void CupButtonAnswerCheck()
@@ -209,15 +187,19 @@ public sealed partial class YellowScript
     private ISceneObject[] DialPictures() =>
         [DilaleImage00, DilaleImage01, DilaleImage02, DilaleImage03, DilaleImage04, DilaleImage05, DilaleImage06, DilaleImage07];
 
-    private bool ShowEmptyDevice()
+    // Once the cup is out a tap on either wheel only shows the empty device; before, the wheel turns one eighth.
+    private void StepWheel(ref int position, ref float step, float degrees, ITransform wheel)
     {
-        if (Flags.CupToru == ItemState.NotGot)
+        if (Flags.CupToru != ItemState.NotGot)
         {
-            return false;
+            AnaImage033.Show();
+            return;
         }
 
-        AnaImage033.Show();
-        return true;
+        position = position == 7 ? 0 : position + 1;
+        step = degrees;
+        wheel.Rotate(step);
+        CupButtonAnswerCheck();
     }
 
     private void ResetCupDevice()
