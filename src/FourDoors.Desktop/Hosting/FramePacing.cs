@@ -31,7 +31,8 @@ internal sealed class FramePacing(WindowFrame frame)
     /// <summary>Draws when input, motion, a new scene, a resize or art still arriving asks for it; else waits a frame.</summary>
     public void Present(GameProcess game, bool forced)
     {
-        var activity = game.Scene.Activity;
+        // A video plays, and the banner comes and goes, outside the scene's own activity.
+        var activity = game.Adverts.Busy ? SceneActivity.Moving : game.Scene.Activity;
         var draw = forced
             || activity == SceneActivity.Moving
             || previous == SceneActivity.Moving

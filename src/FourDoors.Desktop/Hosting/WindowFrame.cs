@@ -1,4 +1,4 @@
-// Presents one frame of a game in the window: follows resizes and scene changes, uploads art, draws.
+// Presents one frame of a game in the window: follows resizes and scene changes, uploads art, draws the scene and the adverts.
 using FourDoors.Desktop.Art;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace FourDoors.Desktop.Hosting;
 
-internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer)
+internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer, AdvertRenderer adverts)
 {
     private readonly System.Diagnostics.Stopwatch sincePresent = new();
 
@@ -32,6 +32,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer)
         {
             Box = box;
             renderer.Prefetch(game.Scene, Box);
+            adverts.Prefetch(Box);
         }
 
         // A new scene waits for what it shows first; the rest of its art follows in the background.
@@ -40,12 +41,14 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer)
             scene = game.Scene;
             renderer.WaitForShown(scene, Box);
             renderer.Prefetch(scene, Box);
+            adverts.Prefetch(Box);
         }
 
         textures.UploadReady(UnloadsPerFrame);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(game.Scene, Box);
+        adverts.Draw(game.Adverts, Box);
         if (screenshot is not null)
         {
             // Read before the swap: afterwards the back buffer no longer holds this frame.

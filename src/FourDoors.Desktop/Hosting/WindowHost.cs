@@ -30,7 +30,8 @@ internal static class WindowHost
         try
         {
             using var textures = new TextureStore(new ArtCache(), log.Write);
-            var frame = new WindowFrame(textures, new SceneRenderer(textures, library.Folder) { ShowHotspots = options.Hotspots })
+            var scenes = new SceneRenderer(textures, library.Folder) { ShowHotspots = options.Hotspots };
+            var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder))
             {
                 FrameTimes = options.FrameTimes is null ? null : [],
             };

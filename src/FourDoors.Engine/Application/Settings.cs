@@ -1,6 +1,7 @@
-// The game's settings: page addresses, advert identifiers, platform, video readiness and window size.
+// The game's settings: page addresses, advert identifiers, platform, the simulated video's behaviour and window size.
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using FourDoors.Engine.Ads;
 
 namespace FourDoors.Engine.Application;
 
@@ -25,6 +26,12 @@ public sealed record Settings
     /// <summary>Whether the simulated video service has a video ready to show.</summary>
     public bool VideoAdReady { get; init; } = true;
 
+    /// <summary>The placement the simulated video service has videos for.</summary>
+    public string VideoPlacement { get; init; } = "rewardedVideo";
+
+    /// <summary>What the simulated video service does when asked to show: play, fail or error.</summary>
+    public VideoOutcome VideoAdOutcome { get; init; } = VideoOutcome.Play;
+
     /// <summary>Window size in pixels; 0 sizes the window to the screen.</summary>
     public int WindowWidth { get; init; }
 
@@ -36,6 +43,7 @@ public sealed record Settings
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
     };
 
     /// <summary>Reads a settings file; an unknown key or a malformed file is an error, not a silent default.</summary>

@@ -18,10 +18,12 @@ public sealed partial class AutomationRunner
             "unpressable" => Check(!IsPressable(line.WordAt(2)), "it is pressable"),
             "scene" => Check(Process.Scene.Name == line.WordAt(2), $"it is {Process.Scene.Name}"),
             "store" => ExpectStore(line),
-            "log" => Check(log.Lines.Contains(line.TextAt(2)), "no such line was written"),
+            "log" => ExpectLog(line),
             "restorable" => ExpectRestorable(),
             "sound" => ExpectSounds(line.Words.Skip(2).ToList()),
             "page" => ExpectPage(line.TextAt(2)),
+            "banner" => ExpectBanner(line.WordAt(2)),
+            "video" => ExpectVideo(line.WordAt(2)),
             _ => ExpectField(line),
         };
         if (ok)
@@ -79,6 +81,43 @@ public sealed partial class AutomationRunner
         var opened = pages.Opened.Skip(pagesChecked).Select(uri => uri.OriginalString).ToList();
         pagesChecked = pages.Opened.Count;
         return (opened.Contains(address), opened.Count == 0 ? "no page was opened" : "what was opened was " + string.Join(", ", opened));
+    }
+
+    // Without a count, once or more; with one, exactly that many times since the game started.
+    private (bool, string) ExpectLog(ScriptLine line)
+    {
+        var text = line.TextAt(2);
+        var times = log.Lines.Count(l => l == text);
+        if (line.Words.Count > 3)
+        {
+            var expected = line.IntegerAt(3);
+            return (times == expected, $"it was written {times} times");
+        }
+
+        return (times > 0, "no such line was written");
+    }
+
+    // A second banner is a fault whatever the first one shows.
+    private (bool, string) ExpectBanner(string state)
+    {
+        var banners = Process.Adverts.Banners.Banners;
+        var actual = banners.Count switch
+        {
+            0 => "none",
+            1 => banners[0].Shown ? "shown" : "hidden",
+            _ => $"{banners.Count} banners were created",
+        };
+        return state is "shown" or "hidden" or "none"
+            ? (actual == state, $"it is {actual}")
+            : throw new AutomationFailure($"'{state}' is not a banner state: shown, hidden or none");
+    }
+
+    private (bool, string) ExpectVideo(string state)
+    {
+        var actual = Process.Adverts.Videos.Playing is null ? "stopped" : "playing";
+        return state is "playing" or "stopped"
+            ? (actual == state, $"it is {actual}")
+            : throw new AutomationFailure($"'{state}' is not a video state: playing or stopped");
     }
 
     /// <summary>The object bound to Class.Ref on the first script object of that class that binds it.</summary>

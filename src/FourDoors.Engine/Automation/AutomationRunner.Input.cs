@@ -62,7 +62,7 @@ public sealed partial class AutomationRunner
 
         foreach (var point in candidates)
         {
-            if (ReferenceEquals(HitTest.TopmostAt(Process.Scene.Root, point.X, point.Y), button))
+            if (!Process.Adverts.Covers(point.X, point.Y) && ReferenceEquals(HitTest.TopmostAt(Process.Scene.Root, point.X, point.Y), button))
             {
                 return point;
             }
@@ -80,15 +80,15 @@ public sealed partial class AutomationRunner
         }
     }
 
-    // Looping clips, such as bubbles in the bath, never end and do not count; a scene change on the way is followed.
+    // Looping clips, such as bubbles in the bath, never end and do not count; a video does; a scene change on the way is followed.
     private void Settle(float limit)
     {
         var frames = (int)Math.Round(limit / FrameSeconds);
-        for (var i = 0; Process.Scene.Activity == SceneActivity.Moving; i++)
+        for (var i = 0; Process.Scene.Activity == SceneActivity.Moving || Process.Adverts.Busy; i++)
         {
             if (i >= frames)
             {
-                throw new AutomationFailure($"still moving after {Format(limit)} s: {string.Join("; ", Motion.Describe(Process.Scene))}");
+                throw new AutomationFailure($"still moving after {Format(limit)} s: {string.Join("; ", Motion.Describe(Process))}");
             }
 
             Frame(backKeyDown: false);

@@ -30,10 +30,12 @@ internal static class CommandUsage
         ["unpressable"] = "expect unpressable Class.Handler",
         ["scene"] = "expect scene NAME",
         ["store"] = "expect store KEY VALUE",
-        ["log"] = "expect log \"TEXT\"",
+        ["log"] = "expect log \"TEXT\" [TIMES]",
         ["restorable"] = "expect restorable",
         ["sound"] = "expect sound CLIP...",
         ["page"] = "expect page \"ADDRESS\"",
+        ["banner"] = "expect banner shown|hidden|none",
+        ["video"] = "expect video playing|stopped",
     };
 
     private const string FieldExpectation = "expect Class.Field VALUE";

@@ -1,4 +1,5 @@
 // One game process: its state, store and services, and the scene now running.
+using FourDoors.Engine.Ads;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
@@ -21,7 +22,8 @@ public sealed class GameProcess : IDisposable
         this.library = library;
         this.sound = sound;
         Application = new ApplicationServices(settings, log, launcher);
-        services = new Services(store, Application);
+        Adverts = new AdvertSimulation(settings, log, () => Application.OpenPage(Page.MoreApps));
+        services = new Services(store, Application, Adverts.ForScripts);
     }
 
     /// <summary>
@@ -42,6 +44,9 @@ public sealed class GameProcess : IDisposable
 
     public ApplicationServices Application { get; }
 
+    /// <summary>The banner and the video, which lie above every scene.</summary>
+    public AdvertSimulation Adverts { get; }
+
     public Scene Scene { get; private set; } = null!;
 
     /// <summary>Raised after a new scene has started, so that a host can prepare its pictures.</summary>
@@ -60,14 +65,22 @@ public sealed class GameProcess : IDisposable
 
     public void Tap(float x, float y)
     {
-        Scene.Tap(x, y);
+        if (!Adverts.Tap(x, y))
+        {
+            Scene.Tap(x, y);
+        }
+
         LoadPendingScene();
     }
 
-    /// <summary>One frame: the scripts' frame work with the back key as it stood, then the clock.</summary>
+    /// <summary>
+    /// One frame: the adverts' reports, then the scripts' frame work with the back key as it stood (a playing
+    /// video keeps it), then the clock.
+    /// </summary>
     public void Frame(float dt, bool backKeyDown)
     {
-        Application.BackKeyDown = backKeyDown;
+        Adverts.Step(dt);
+        Application.BackKeyDown = backKeyDown && Adverts.Videos.Playing is null;
         Scene.Step(dt);
         Application.BackKeyDown = false;
         LoadPendingScene();

@@ -62,8 +62,10 @@ public sealed partial class SceneLoader
         try
         {
             var log = new GameLog(null);
-            var application = new ApplicationServices(new Settings(), log, new RecordingPageLauncher());
-            Load(name, library, new GameState(), new Services(new Storage.MemoryPreferenceStore(), application), log, new SilentSoundOutput());
+            var settings = new Settings();
+            var application = new ApplicationServices(settings, log, new RecordingPageLauncher());
+            var adverts = new Ads.AdvertSimulation(settings, log, () => { });
+            Load(name, library, new GameState(), new Services(new Storage.MemoryPreferenceStore(), application, adverts.ForScripts), log, new SilentSoundOutput());
             return [];
         }
         catch (SceneLoadException e)

@@ -6,7 +6,7 @@ namespace FourDoors.Game.Menu;
 
 /// <summary>Sits on the menu and on each confirmation panel; each object binds what its own handlers use.</summary>
 [SomeReferencesOptional]
-public sealed class MenuScript : Script
+public sealed partial class MenuScript : Script
 {
     public ISceneObject MenuPanelePict = null!;
     public ISceneObject MenuPaneleINOutAnime = null!;

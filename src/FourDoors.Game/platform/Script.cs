@@ -18,6 +18,8 @@ public abstract class Script
 
     protected IApplication Application => Services.Application;
 
+    protected Advertising Adverts => Services.Adverts;
+
     internal void Attach(GameState state, Services services, IScriptHost host)
     {
         State = state;

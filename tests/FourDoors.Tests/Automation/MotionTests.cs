@@ -23,12 +23,12 @@ public sealed class MotionTests
 
         // A fresh store opens on the bath, whose bubbles loop for as long as it shows.
         Assert.Equal(SceneActivity.Ambient, game.Scene.Activity);
-        Assert.Empty(Motion.Describe(game.Scene));
+        Assert.Empty(Motion.Describe(game));
 
         var hall = game.Scene.Scripts.First(s => s.ClassName == "KaitenScript");
         game.Scene.Delayed.Schedule(new Binding(hall, "RightButton"), 2.5f);
         game.Frame(0.5f, backKeyDown: false);
 
-        Assert.Equal(["the delayed call KaitenScript.RightButton due in 2 s"], Motion.Describe(game.Scene));
+        Assert.Equal(["the delayed call KaitenScript.RightButton due in 2 s"], Motion.Describe(game));
     }
 }

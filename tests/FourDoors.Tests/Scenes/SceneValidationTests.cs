@@ -1,5 +1,6 @@
 // The shipped scenes are sound, and each kind of broken scene is refused with its file, line and reason.
 using FourDoors.Engine.Animation;
+using FourDoors.Engine.Ads;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
@@ -78,7 +79,7 @@ public sealed class SceneValidationTests
     {
         var log = new GameLog(null);
         var application = new ApplicationServices(new Settings(), log, new RecordingPageLauncher());
-        var services = new Services(new MemoryPreferenceStore(), application);
+        var services = new Services(new MemoryPreferenceStore(), application, new AdvertSimulation(new Settings(), log, () => { }).ForScripts);
 
         var scene = SceneLoader.Load("child-references", Fixtures, new GameState(), services, log, new SilentSoundOutput());
 
@@ -93,7 +94,7 @@ public sealed class SceneValidationTests
     public void AControllerGivenClipsByTwoEntriesIsSteppedOnce()
     {
         var log = new GameLog(null);
-        var services = new Services(new MemoryPreferenceStore(), new ApplicationServices(new Settings(), log, new RecordingPageLauncher()));
+        var services = new Services(new MemoryPreferenceStore(), new ApplicationServices(new Settings(), log, new RecordingPageLauncher()), new AdvertSimulation(new Settings(), log, () => { }).ForScripts);
         var scene = SceneLoader.Load("split-controller", Fixtures, new GameState(), services, log, new SilentSoundOutput());
         var lamp = scene.Find("Lamp")!;
 
