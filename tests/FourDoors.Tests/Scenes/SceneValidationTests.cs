@@ -1,6 +1,6 @@
 // The shipped scenes are sound, and each kind of broken scene is refused with its file, line and reason.
-using FourDoors.Engine.Animation;
 using FourDoors.Engine.Ads;
+using FourDoors.Engine.Animation;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
