@@ -91,16 +91,12 @@ internal sealed class NoHost : IScriptHost
 
 internal static class Scripts
 {
-    // Advert services with nothing listening to what they do; advert tests run through the engine instead.
-    private static readonly Advertising NoAdverts =
-        new FourDoors.Engine.Ads.AdvertSimulation(new FourDoors.Engine.Application.Settings(), new FourDoors.Engine.Application.GameLog(null), () => { }).ForScripts;
-
     /// <summary>A script on its own, with every reference field filled with a fresh fake object or controller.</summary>
     public static T Create<T>(GameState state, RecordingStore store, FakeApplication? application = null, bool sceneStart = true)
         where T : Script, new()
     {
         var script = new T();
-        script.Attach(state, new Services(store, application ?? new FakeApplication(), NoAdverts), new NoHost());
+        script.Attach(state, new Services(store, application ?? new FakeApplication(), Adverts()), new NoHost());
         foreach (var field in typeof(T).GetFields().Where(f => f.FieldType == typeof(ISceneObject) || f.FieldType == typeof(IRectangle)))
         {
             field.SetValue(script, new FakeObject());
@@ -117,6 +113,12 @@ internal static class Scripts
         }
 
         return script;
+    }
+
+    // Each script gets advert services of its own; advert behaviour is tested through the engine.
+    private static Advertising Adverts()
+    {
+        return new FourDoors.Engine.Ads.AdvertSimulation(new FourDoors.Engine.Application.Settings(), new FourDoors.Engine.Application.GameLog(null), () => { }).ForScripts;
     }
 
     public static FakeController Controller(this Script script, string field)
