@@ -1,5 +1,7 @@
 // The hall: turning between the four walls, the doors, and the hall's animation callbacks.
+using FourDoors.Game.Inventory;
 using FourDoors.Game.Platform;
+using FourDoors.Game.Progress;
 
 namespace FourDoors.Game.Hall;
 
@@ -79,10 +81,13 @@ public sealed class KaitenScript : Script
         Application.LoadScene("EndScene");
     }
 
+    // The next game skips the bath, the mask's only source, so the mask waits in the bar for it; memory is left
+    // alone until the main scene reads the store again.
     public void Cut01()
     {
         Store.DeleteAll();
         Keep(nameof(Flags.SenNuita), 1);
+        Store.Write(SaveKeys.For(nameof(Flags.MaskToru)), ItemState.Held);
         Flush();
     }
 

@@ -32,6 +32,7 @@ public sealed class LoadScript : Script
     protected internal override void SceneStart()
     {
         ReadSavedValues();
+        RepairHand();
         ItemTable.RefreshHeld(Flags, [ItemBox01, ItemBox02, ItemBox03, ItemBox04, ItemBox05]);
         SetOpeningState();
         RepairCoffee();
@@ -60,6 +61,16 @@ public sealed class LoadScript : Script
             State.KaitenScript.Basho = 3;
             State.YellowScript.YellowBasho = 12;
             (Flags.NawaNageta == 1 ? YellowAnaHimoAriImage : YellowAnaHimoNasiImage).Show();
+        }
+    }
+
+    // The hand is used up when its second catch arrives; a game stopped before that must not keep it for good.
+    private void RepairHand()
+    {
+        if (Flags.HandToru == ItemState.Held && Flags.GoldKeyToru != ItemState.NotGot && Flags.SwitchToru != ItemState.NotGot)
+        {
+            Keep(nameof(Flags.HandToru), ItemState.UsedUp);
+            Flush();
         }
     }
 

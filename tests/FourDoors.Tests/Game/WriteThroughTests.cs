@@ -21,17 +21,17 @@ public sealed class WriteThroughTests
     }
 
     [Fact]
-    public void ClearingInTheHallKeepsOnlyThePlugPulledAndLeavesMemoryAlone()
+    public void ClearingInTheHallKeepsThePlugPulledAndTheMaskForTheNextGameAndLeavesMemoryAlone()
     {
         var (state, store) = (new GameState(), new RecordingStore());
-        state.ItemScript.MaskToru = 1;
+        state.ItemScript.MaskToru = 2;
         state.KaitenScript.Basho = 3;
         var hall = Scripts.Create<KaitenScript>(state, store);
 
         hall.Cut01();
 
-        Assert.Equal(["delete all", "write SenNuitaSave 1", "flush"], store.Writes);
-        Assert.Equal((1, 1, 3), (state.ItemScript.SenNuita, state.ItemScript.MaskToru, state.KaitenScript.Basho));
+        Assert.Equal(["delete all", "write SenNuitaSave 1", "write MaskToruSave 1", "flush"], store.Writes);
+        Assert.Equal((1, 2, 3), (state.ItemScript.SenNuita, state.ItemScript.MaskToru, state.KaitenScript.Basho));
     }
 
     [Theory]
