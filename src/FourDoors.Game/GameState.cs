@@ -51,6 +51,13 @@ public sealed class GameState
         field.SetValue(section, value);
     }
 
+    /// <summary>Puts back a value that <see cref="Get"/> gave for the same field.</summary>
+    public void Put(string name, object value)
+    {
+        var (section, field) = Resolve(name);
+        field.SetValue(section, value);
+    }
+
     public static bool Exists(string name)
     {
         return FieldNames.Contains(name);

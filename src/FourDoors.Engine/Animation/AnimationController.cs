@@ -50,6 +50,12 @@ public sealed class AnimationController(SceneObject owner, IHandlerRunner runner
         ApplyTracks();
     }
 
+    /// <summary>Stops the playing clip where it stands, without its remaining events.</summary>
+    internal void Stop()
+    {
+        playing = null;
+    }
+
     /// <summary>Advances the playing clip, applying its tracks and calling the events it passes.</summary>
     public void Step(float dt)
     {

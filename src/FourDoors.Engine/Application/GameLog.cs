@@ -67,6 +67,15 @@ public sealed class GameLog : IDisposable
         }
     }
 
+    /// <summary>Forgets the lines kept in memory, for a host that runs long; the file keeps them.</summary>
+    public void Clear()
+    {
+        lock (gate)
+        {
+            lines.Clear();
+        }
+    }
+
     public void Write(string line)
     {
         lock (gate)

@@ -37,38 +37,9 @@ public sealed partial class AutomationRunner
             && o.Button is { } b && b.Script.ClassName == className && b.Handler == handler);
     }
 
-    /// <summary>A point of the object where it is the topmost receiver: the centre if possible, else a grid point.</summary>
     private (float X, float Y)? TapPoint(SceneObject button)
     {
-        var rect = button.WorldRect;
-        for (var ancestor = button.Parent; ancestor is not null; ancestor = ancestor.Parent)
-        {
-            if (ancestor.ClipsChildren)
-            {
-                rect = rect.Intersect(ancestor.WorldRect);
-            }
-        }
-
-        rect = rect.Intersect(new CanvasRect(0, 0, Scene.CanvasWidth, Scene.CanvasHeight));
-        const int steps = 8;
-        var candidates = new List<(float X, float Y)> { (rect.Left + (rect.Width / 2), rect.Top + (rect.Height / 2)) };
-        for (var i = 0; i <= steps; i++)
-        {
-            for (var j = 0; j <= steps; j++)
-            {
-                candidates.Add((rect.Left + (rect.Width * (0.02f + (0.96f * i / steps))), rect.Top + (rect.Height * (0.02f + (0.96f * j / steps)))));
-            }
-        }
-
-        foreach (var point in candidates)
-        {
-            if (!Process.Adverts.Covers(point.X, point.Y) && ReferenceEquals(HitTest.TopmostAt(Process.Scene.Root, point.X, point.Y), button))
-            {
-                return point;
-            }
-        }
-
-        return null;
+        return TapPoints.For(Process, button);
     }
 
     private void Wait(float seconds)

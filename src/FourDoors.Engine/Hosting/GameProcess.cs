@@ -54,6 +54,9 @@ public sealed class GameProcess : IDisposable
 
     public bool QuitRequested => Application.QuitRequested;
 
+    /// <summary>Whether nothing is on its way: no clip that ends, no delayed call, no video and no scene to load.</summary>
+    public bool IsStill => Scene.Activity != SceneActivity.Moving && !Adverts.Busy && Application.PendingScene is null;
+
     /// <summary>Replaces the running scene; the state is kept, and every script's scene-start work runs before the next tap.</summary>
     public void LoadScene(string name)
     {

@@ -57,8 +57,10 @@ public sealed class Scene : IHandlerRunner
         }
     }
 
+    private SceneObject[]? inTreeOrder;
+
     /// <summary>Every object in tree order, the root first; the top layer is drawn after the rest.</summary>
-    public IEnumerable<SceneObject> Objects => Root.SelfAndDescendants();
+    public IReadOnlyList<SceneObject> Objects => inTreeOrder ??= [.. Root.SelfAndDescendants()];
 
     public SceneObject? Find(string path)
     {
@@ -128,6 +130,7 @@ public sealed class Scene : IHandlerRunner
     internal void Add(SceneObject item)
     {
         objects[item.Path] = item;
+        inTreeOrder = null;
     }
 
     internal void Add(ScriptObject script)

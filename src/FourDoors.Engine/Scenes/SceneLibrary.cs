@@ -1,5 +1,7 @@
 // Where the scene files live: the scenes folder of the game, found beside or above the program.
+using System.Collections.Concurrent;
 using FourDoors.Game.Progress;
+using YamlDotNet.RepresentationModel;
 
 namespace FourDoors.Engine.Scenes;
 
@@ -7,11 +9,29 @@ public sealed class SceneLibrary(string folder)
 {
     public const string EnvironmentVariable = "FOURDOORS_SCENES";
 
+    // Parsed files by their text: a scene loaded again, or a file included twice with the same values, is parsed once.
+    private readonly ConcurrentDictionary<string, YamlMappingNode?> parsed = new(StringComparer.Ordinal);
+
     public string Folder { get; } = Path.GetFullPath(folder);
 
     public string FileOf(string sceneName)
     {
         return Path.Combine(Folder, sceneName + ".yaml");
+    }
+
+    /// <summary>The text's one mapping, or null when it holds anything else; a text that is not YAML throws.</summary>
+    internal YamlMappingNode? Parsed(string text)
+    {
+        if (parsed.TryGetValue(text, out var known))
+        {
+            return known;
+        }
+
+        var stream = new YamlStream();
+        stream.Load(new StringReader(text));
+        var map = stream.Documents.Count == 1 ? stream.Documents[0].RootNode as YamlMappingNode : null;
+        parsed[text] = map;
+        return map;
     }
 
     /// <summary>The folder named by the environment, else the nearest "scenes" folder above the program.</summary>

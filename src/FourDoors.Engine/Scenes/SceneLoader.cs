@@ -172,9 +172,7 @@ public sealed partial class SceneLoader
         try
         {
             var text = IncludeValues.Fill(File.ReadAllText(file), values, (line, message) => errors.Add(new SceneError(shown, line, message)));
-            var stream = new YamlStream();
-            stream.Load(new StringReader(text));
-            if (stream.Documents.Count == 1 && stream.Documents[0].RootNode is YamlMappingNode map)
+            if (scene.Library.Parsed(text) is { } map)
             {
                 return map;
             }

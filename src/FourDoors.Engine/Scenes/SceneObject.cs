@@ -122,6 +122,14 @@ public sealed class SceneObject : IRectangle, ITransform
         Rotation = 0;
     }
 
+    /// <summary>What the logic and the clips can change; put back without the autoplay or sound of a show.</summary>
+    public ObjectLook Look
+    {
+        get => new(shown, X, Y, Width, Height, Rotation, Scale, Opacity);
+        internal set => (shown, X, Y, Width, Height, Rotation, Scale, Opacity) =
+            (value.Shown, value.X, value.Y, value.Width, value.Height, value.Rotation, value.Scale, value.Opacity);
+    }
+
     /// <summary>The rectangle on the canvas, ignoring rotation.</summary>
     public CanvasRect WorldRect
     {

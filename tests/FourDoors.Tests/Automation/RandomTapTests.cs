@@ -70,29 +70,8 @@ public sealed class RandomTapTests
         }
 
         Assert.NotEqual(SceneActivity.Moving, game.Scene.Activity);
-        var cover = game.Scene.Objects.FirstOrDefault(IsCoverUp);
+        var cover = Covers.Up(game.Scene);
         Assert.True(cover is null, $"after step {step} in {game.Scene.Name}, {cover} is still up with nothing moving");
-    }
-
-    // A cover is an invisible full-canvas receiver without a button; once everything is still, none may be up
-    // unless something above it can still be pressed.
-    private static bool IsCoverUp(SceneObject item)
-    {
-        var rect = item.WorldRect;
-        var covers = item.EffectivelyShown && item.TakesTaps && item.Art is null && item.Button is null
-            && rect.Width >= Scene.CanvasWidth && rect.Height >= Scene.CanvasHeight;
-        return covers && ReferenceEquals(HitTest.TopmostAt(Root(item), 360, 1100), item)
-            && ReferenceEquals(HitTest.TopmostAt(Root(item), 360, 500), item);
-    }
-
-    private static SceneObject Root(SceneObject item)
-    {
-        while (item.Parent is not null)
-        {
-            item = item.Parent;
-        }
-
-        return item;
     }
 
     private static void Seed(string file, string pairs, GameLog log)

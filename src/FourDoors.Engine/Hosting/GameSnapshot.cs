@@ -1,0 +1,97 @@
+// A still game's whole state in memory, taken and put back: the state fields, every object's look, the looping clips
+// and the banners. The store is not part of it: what a restart finds is the store's own business.
+using FourDoors.Engine.Scenes;
+using FourDoors.Game;
+
+namespace FourDoors.Engine.Hosting;
+
+public sealed class GameSnapshot
+{
+    private GameSnapshot(string scene, object[] fields, ObjectLook[] looks, (int, string)[] loops, bool[] bannersHidden)
+    {
+        Scene = scene;
+        Fields = fields;
+        Looks = looks;
+        Loops = loops;
+        BannersHidden = bannersHidden;
+    }
+
+    public string Scene { get; }
+
+    /// <summary>The state fields' values, in the order of <see cref="GameState.FieldNames"/>.</summary>
+    public IReadOnlyList<object> Fields { get; }
+
+    /// <summary>Every object's look, in the scene's tree order.</summary>
+    public IReadOnlyList<ObjectLook> Looks { get; }
+
+    /// <summary>The looping clips that play, by controller index in the scene and trigger.</summary>
+    public IReadOnlyList<(int Controller, string Trigger)> Loops { get; }
+
+    public IReadOnlyList<bool> BannersHidden { get; }
+
+    /// <summary>Takes the state of a game with nothing on its way; a moving game cannot be put back faithfully.</summary>
+    public static GameSnapshot Take(GameProcess game)
+    {
+        if (!game.IsStill)
+        {
+            throw new InvalidOperationException("only a still game can be taken");
+        }
+
+        var scene = game.Scene;
+        var loops = scene.Controllers
+            .Select((controller, index) => (index, controller.Playing?.Trigger))
+            .Where(c => c.Trigger is not null)
+            .Select(c => (c.index, c.Trigger!))
+            .ToArray();
+        return new GameSnapshot(
+            scene.Name,
+            [.. GameState.FieldNames.Select(game.State.Get)],
+            [.. scene.Objects.Select(o => o.Look)],
+            loops,
+            [.. game.Adverts.Banners.Banners.Select(b => b.Hidden)]);
+    }
+
+    /// <summary>Puts the state back into a game whose scene has the same name and whose banners are as many.</summary>
+    public void Restore(GameProcess game)
+    {
+        var scene = game.Scene;
+        if (scene.Name != Scene || scene.Objects.Count != Looks.Count || game.Adverts.Banners.Banners.Count != BannersHidden.Count)
+        {
+            throw new InvalidOperationException($"a snapshot of {Scene} cannot be put into {scene.Name}");
+        }
+
+        for (var i = 0; i < Fields.Count; i++)
+        {
+            game.State.Put(GameState.FieldNames[i], Fields[i]);
+        }
+
+        for (var i = 0; i < Looks.Count; i++)
+        {
+            scene.Objects[i].Look = Looks[i];
+        }
+
+        scene.Delayed.Clear();
+        foreach (var controller in scene.Controllers)
+        {
+            controller.Stop();
+        }
+
+        foreach (var (index, trigger) in Loops)
+        {
+            scene.Controllers[index].Fire(trigger);
+        }
+
+        for (var i = 0; i < BannersHidden.Count; i++)
+        {
+            var banner = game.Adverts.Banners.Banners[i];
+            if (BannersHidden[i])
+            {
+                banner.Hide();
+            }
+            else
+            {
+                banner.Show();
+            }
+        }
+    }
+}

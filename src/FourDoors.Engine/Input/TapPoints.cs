@@ -1,0 +1,105 @@
+// Where a player can tap a button: a point of it, inside its clipping parents, where it is the topmost receiver.
+using FourDoors.Engine.Hosting;
+using FourDoors.Engine.Scenes;
+
+namespace FourDoors.Engine.Input;
+
+public static class TapPoints
+{
+    private const int Steps = 8;
+
+    /// <summary>The centre if a tap there reaches the button, else the first grid point that does; null when covered everywhere.</summary>
+    public static (float X, float Y)? For(GameProcess game, SceneObject button)
+    {
+        var rect = button.WorldRect;
+        for (var ancestor = button.Parent; ancestor is not null; ancestor = ancestor.Parent)
+        {
+            if (ancestor.ClipsChildren)
+            {
+                rect = rect.Intersect(ancestor.WorldRect);
+            }
+        }
+
+        rect = rect.Intersect(new CanvasRect(0, 0, Scene.CanvasWidth, Scene.CanvasHeight));
+        if (CoveredWhole(game.Scene, button, rect))
+        {
+            return null;
+        }
+
+        foreach (var point in Candidates(rect))
+        {
+            if (!game.Adverts.Covers(point.X, point.Y) && ReferenceEquals(HitTest.TopmostAt(game.Scene.Root, point.X, point.Y), button))
+            {
+                return point;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every effectively shown button that a tap can reach now, in tree order, with the point that reaches it.</summary>
+    public static IEnumerable<(SceneObject Button, float X, float Y)> Pressable(GameProcess game)
+    {
+        foreach (var item in game.Scene.Objects)
+        {
+            if (item.Button is not null && item.EffectivelyShown && For(game, item) is { } point)
+            {
+                yield return (item, point.X, point.Y);
+            }
+        }
+    }
+
+    /// <summary>Whether any button can be tapped now; the last drawn are tried first, as they are seldom covered.</summary>
+    public static bool AnyPressable(GameProcess game)
+    {
+        var objects = game.Scene.Objects;
+        for (var i = objects.Count - 1; i >= 0; i--)
+        {
+            if (objects[i].Button is not null && objects[i].EffectivelyShown && For(game, objects[i]) is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Hit order is the same at every point, so a receiver above the button that takes the whole rectangle covers it
+    // everywhere; this spares the grid for buttons under a room's view.
+    private static bool CoveredWhole(Scene scene, SceneObject button, CanvasRect rect)
+    {
+        var (x, y) = (rect.Left + (rect.Width / 2), rect.Top + (rect.Height / 2));
+        var top = HitTest.TopmostAt(scene.Root, x, y);
+        return top is not null && !ReferenceEquals(top, button) && button.WorldRect.Contains(x, y) && Receives(top, rect);
+    }
+
+    private static bool Receives(SceneObject item, CanvasRect rect)
+    {
+        for (var at = item; at is not null; at = at.Parent)
+        {
+            if ((ReferenceEquals(at, item) || at.ClipsChildren) && !Contains(at.WorldRect, rect))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Contains(CanvasRect outer, CanvasRect inner)
+    {
+        return outer.Left <= inner.Left && outer.Top <= inner.Top && outer.Right >= inner.Right && outer.Bottom >= inner.Bottom;
+    }
+
+    private static IEnumerable<(float X, float Y)> Candidates(CanvasRect rect)
+    {
+        yield return (rect.Left + (rect.Width / 2), rect.Top + (rect.Height / 2));
+        for (var i = 0; i <= Steps; i++)
+        {
+            for (var j = 0; j <= Steps; j++)
+            {
+                yield return (rect.Left + (rect.Width * (0.02f + (0.96f * i / Steps))), rect.Top + (rect.Height * (0.02f + (0.96f * j / Steps))));
+            }
+        }
+    }
+}

@@ -1,0 +1,28 @@
+// One game process the explorer plays on, with its store and its log.
+using FourDoors.Engine.Application;
+using FourDoors.Engine.Hosting;
+using FourDoors.Engine.Scenes;
+using FourDoors.Engine.Sound;
+
+namespace FourDoors.Explore;
+
+internal sealed class Bench : IDisposable
+{
+    public Bench(SceneLibrary library, Settings settings, StoreValues values)
+    {
+        Store.Reset(values);
+        Process = new GameProcess(Store, settings, Log, library, new SilentSoundOutput(), new RecordingPageLauncher());
+    }
+
+    public ExploreStore Store { get; } = new();
+
+    public GameLog Log { get; } = new(null);
+
+    public GameProcess Process { get; }
+
+    public void Dispose()
+    {
+        Process.Dispose();
+        Log.Dispose();
+    }
+}

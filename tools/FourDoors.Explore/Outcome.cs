@@ -1,0 +1,10 @@
+// What one move did: where it ended, the stores a kill during it would leave, and anything that went wrong.
+using FourDoors.Engine.Hosting;
+
+namespace FourDoors.Explore;
+
+internal sealed record Outcome(GameSnapshot? Snapshot, StoreValues Store, IReadOnlyList<(int Frames, StoreValues Store)> Flushes, IReadOnlyList<string> Faults)
+{
+    /// <summary>Whether the move ended in the quit: the process is gone, and only its store remains.</summary>
+    public bool Quit { get; init; }
+}

@@ -1,0 +1,43 @@
+// Explores the game's states through the real scenes and prints the figures; exits 1 when it finds a fault.
+using System.Globalization;
+using FourDoors.Engine.Application;
+using FourDoors.Engine.Scenes;
+using FourDoors.Explore;
+
+var maxStates = int.MaxValue;
+string? failures = null;
+for (var i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--max-states" when i + 1 < args.Length:
+            maxStates = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--failures" when i + 1 < args.Length:
+            failures = args[++i];
+            break;
+        default:
+            Console.Error.WriteLine("usage: FourDoors.Explore [--max-states N] [--failures FOLDER]");
+            return 2;
+    }
+}
+
+using var explorer = new Explorer(SceneLibrary.Locate(), new Settings());
+var report = explorer.Run(StoreValues.Empty, maxStates);
+Console.WriteLine(report);
+if (report.Complete)
+{
+    Console.WriteLine($"{explorer.DeadEnds} states cannot reach the ending");
+}
+
+foreach (var (finding, index) in report.Findings.Select((f, i) => (f, i)))
+{
+    Console.WriteLine($"{finding.Fault}, after {finding.Path.Count} moves: {string.Join(" / ", finding.Path)}");
+    if (failures is not null)
+    {
+        Directory.CreateDirectory(failures);
+        File.WriteAllText(Path.Combine(failures, $"finding-{index + 1:000}.script"), finding.Script());
+    }
+}
+
+return report.Findings.Count == 0 ? 0 : 1;
