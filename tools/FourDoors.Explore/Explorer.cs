@@ -1,5 +1,7 @@
-// The search: every still state reached from a new game through moves, kills and restarts, breadth first, then the
-// states that cannot reach the ending found by walking the moves backwards from every ending state.
+// The search: every still state reached from a new game through moves, kills and restarts, breadth first and one
+// depth at a time, the states of a depth expanded in parallel on benches of their own; then the states that cannot
+// reach the ending, found by walking the moves backwards from every ending state.
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
@@ -9,32 +11,36 @@ namespace FourDoors.Explore;
 
 internal sealed class Explorer : IDisposable
 {
-    private readonly Workbench bench;
-    private readonly StateKey keys;
+    private readonly Worker[] workers;
     private readonly List<Node> nodes = [];
-    private readonly Dictionary<UInt128, int> ids = [];
+    private readonly ConcurrentDictionary<UInt128, int> ids = new();
     private readonly Dictionary<StoreValues, int> restarts = [];
     private readonly List<Finding> findings = [];
-    private readonly Queue<int> frontier = new();
     private long moves;
 
-    public Explorer(SceneLibrary library, Settings settings)
+    public Explorer(SceneLibrary library, Settings settings, int parallel)
     {
-        bench = new Workbench(library, settings);
-        keys = new StateKey(bench.SceneNamed);
+        workers = [.. Enumerable.Range(0, Math.Max(1, parallel)).Select(_ => new Worker(library, settings))];
     }
 
-    /// <summary>Explores from a new game on the store, up to a number of states; the report says whether the search ended.</summary>
+    /// <summary>States from which the ending cannot be reached, once a complete search has counted them.</summary>
+    public int DeadEnds { get; private set; }
+
+    /// <summary>Told after each depth: the depth, the states so far, the stores restarted on, the time.</summary>
+    public Action<int, int, int, TimeSpan>? Progress { get; init; }
+
+    /// <summary>Explores from a new game on the store, up to about a number of states; the report says whether the search ended.</summary>
     public Report Run(StoreValues start, int maxStates)
     {
         var clock = Stopwatch.StartNew();
-        RestartOn(start, parent: -1, via: null);
-        while (frontier.Count > 0 && nodes.Count < maxStates)
+        var layer = RestartOn([(start, -1, null)]);
+        for (var depth = 1; layer.Count > 0 && nodes.Count < maxStates; depth++)
         {
-            Expand(frontier.Dequeue());
+            layer = Expand(layer);
+            Progress?.Invoke(depth, nodes.Count, restarts.Count, clock.Elapsed);
         }
 
-        var complete = frontier.Count == 0;
+        var complete = layer.Count == 0;
         if (complete)
         {
             FindDeadEnds();
@@ -45,89 +51,114 @@ internal sealed class Explorer : IDisposable
 
     public void Dispose()
     {
-        bench.Dispose();
+        foreach (var worker in workers)
+        {
+            worker.Dispose();
+        }
     }
 
-    private void Expand(int id)
+    private List<int> Expand(List<int> layer)
     {
-        var node = nodes[id];
-        var snapshot = node.Snapshot!;
-        foreach (var move in bench.Moves(snapshot, node.Store))
+        var played = new Played[layer.Count];
+        InParallel(layer.Count, (worker, i) => played[i] = worker.Expand(nodes[layer[i]], ids));
+        var next = new List<int>();
+        var kills = new List<(StoreValues, int, Move?)>();
+        for (var i = 0; i < layer.Count; i++)
         {
-            moves++;
-            var outcome = bench.Play(snapshot, node.Store, move);
-            foreach (var (frames, store) in outcome.Flushes)
+            var from = layer[i];
+            foreach (var step in played[i].Steps)
             {
-                RestartOn(store, id, new Move.KillDuring(move, frames));
+                moves++;
+                kills.AddRange(step.Outcome.Flushes.Select(f => (f.Store, from, (Move?)new Move.KillDuring(step.Move, f.Frames))));
+                if (step.Outcome.Quit)
+                {
+                    kills.Add((step.Outcome.Store, from, step.Move));
+                    continue;
+                }
+
+                var target = Reach(step.Outcome, step.Key, from, step.Move, next);
+                if (target >= 0)
+                {
+                    nodes[from].Next.Add(target);
+                }
             }
 
-            if (outcome.Quit)
-            {
-                RestartOn(outcome.Store, id, move);
-                continue;
-            }
-
-            var target = Reach(outcome, id, move);
-            if (target >= 0)
-            {
-                node.Next.Add(target);
-            }
+            kills.Add((nodes[from].Store, from, new Move.Restart()));
+            nodes[from].Snapshot = null;
         }
 
-        RestartOn(node.Store, id, new Move.Restart());
-        node.Snapshot = null;
+        next.AddRange(RestartOn(kills));
+        return next;
     }
 
     // The first restart on a store is played for real; later ones on the same store lead to the same state.
-    private void RestartOn(StoreValues store, int parent, Move? via)
+    private List<int> RestartOn(List<(StoreValues Store, int Parent, Move? Via)> kills)
     {
-        if (!restarts.TryGetValue(store, out var target))
+        var fresh = kills.Select(k => k.Store).Where(s => !restarts.ContainsKey(s)).Distinct().ToList();
+        var started = new (Outcome, UInt128?)[fresh.Count];
+        InParallel(fresh.Count, (worker, i) => started[i] = worker.Start(fresh[i]));
+        var firstCause = kills.GroupBy(k => k.Store).ToDictionary(g => g.Key, g => g.First());
+        var next = new List<int>();
+        for (var i = 0; i < fresh.Count; i++)
         {
             moves++;
-            target = Reach(bench.Start(store), parent, via);
-            restarts[store] = target;
+            var (_, parent, via) = firstCause[fresh[i]];
+            restarts[fresh[i]] = Reach(started[i].Item1, started[i].Item2, parent, via, next);
         }
 
-        if (parent >= 0 && target >= 0)
+        foreach (var (store, parent, _) in kills)
         {
-            nodes[parent].Next.Add(target);
+            if (parent >= 0 && restarts[store] >= 0)
+            {
+                nodes[parent].Next.Add(restarts[store]);
+            }
         }
+
+        return next;
     }
 
-    private int Reach(Outcome outcome, int parent, Move? via)
+    private int Reach(Outcome outcome, UInt128? key, int parent, Move? via, List<int> next)
     {
         foreach (var fault in outcome.Faults)
         {
             findings.Add(new Finding(fault, PathTo(parent, via)));
         }
 
-        if (outcome.Snapshot is not { } snapshot)
+        if (key is not { } known)
         {
             return -1;
         }
 
-        var key = keys.Of(snapshot, outcome.Store);
-        if (ids.TryGetValue(key, out var known))
+        if (ids.TryGetValue(known, out var id))
         {
-            return known;
+            return id;
         }
 
-        var id = nodes.Count;
+        id = nodes.Count;
+        var snapshot = outcome.Snapshot!;
         nodes.Add(new Node(snapshot, outcome.Store, parent, via, snapshot.Scene == GameModel.EndingScene));
-        ids[key] = id;
-        frontier.Enqueue(id);
+        ids[known] = id;
+        next.Add(id);
         return id;
+    }
+
+    private void InParallel(int count, Action<Worker, int> work)
+    {
+        var nextIndex = -1;
+        var threads = workers.Select(worker => new Thread(() =>
+        {
+            for (var i = Interlocked.Increment(ref nextIndex); i < count; i = Interlocked.Increment(ref nextIndex))
+            {
+                work(worker, i);
+            }
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
     }
 
     private void FindDeadEnds()
     {
-        var reaches = new bool[nodes.Count];
-        var before = new List<int>[nodes.Count];
-        for (var i = 0; i < nodes.Count; i++)
-        {
-            before[i] = [];
-        }
-
+        var before = nodes.Select(_ => new List<int>()).ToArray();
         for (var i = 0; i < nodes.Count; i++)
         {
             foreach (var next in nodes[i].Next)
@@ -136,12 +167,8 @@ internal sealed class Explorer : IDisposable
             }
         }
 
-        var queue = new Queue<int>(Enumerable.Range(0, nodes.Count).Where(i => nodes[i].Ending));
-        foreach (var i in queue)
-        {
-            reaches[i] = true;
-        }
-
+        var reaches = nodes.Select(n => n.Ending).ToArray();
+        var queue = new Queue<int>(Enumerable.Range(0, nodes.Count).Where(i => reaches[i]));
         while (queue.Count > 0)
         {
             foreach (var earlier in before[queue.Dequeue()].Where(e => !reaches[e]))
@@ -151,16 +178,13 @@ internal sealed class Explorer : IDisposable
             }
         }
 
-        foreach (var stuck in Enumerable.Range(0, nodes.Count).Where(i => !reaches[i]).Take(10))
+        var stuck = Enumerable.Range(0, nodes.Count).Where(i => !reaches[i]).ToList();
+        DeadEnds = stuck.Count;
+        foreach (var id in stuck.Take(10))
         {
-            findings.Add(new Finding("the ending cannot be reached from here", PathTo(stuck, null)));
+            findings.Add(new Finding("the ending cannot be reached from here", PathTo(id, null)));
         }
-
-        DeadEnds = reaches.Count(r => !r);
     }
-
-    /// <summary>States from which the ending cannot be reached, once a complete search has counted them.</summary>
-    public int DeadEnds { get; private set; }
 
     private List<Move> PathTo(int id, Move? last)
     {
@@ -179,7 +203,8 @@ internal sealed class Explorer : IDisposable
         return path;
     }
 
-    private sealed class Node(GameSnapshot snapshot, StoreValues store, int parent, Move? via, bool ending)
+    /// <summary>One explored state; its snapshot is dropped once its moves have been played.</summary>
+    internal sealed class Node(GameSnapshot snapshot, StoreValues store, int parent, Move? via, bool ending)
     {
         public GameSnapshot? Snapshot { get; set; } = snapshot;
 
@@ -192,5 +217,53 @@ internal sealed class Explorer : IDisposable
         public bool Ending { get; } = ending;
 
         public List<int> Next { get; } = [];
+    }
+
+    /// <summary>A move played from a state: what came of it, and the key of the state it reached.</summary>
+    internal sealed record Step(Move Move, Outcome Outcome, UInt128? Key);
+
+    internal sealed record Played(IReadOnlyList<Step> Steps);
+
+    /// <summary>One thread's bench and keys.</summary>
+    private sealed class Worker : IDisposable
+    {
+        private readonly Workbench bench;
+        private readonly StateKey keys;
+
+        public Worker(SceneLibrary library, Settings settings)
+        {
+            bench = new Workbench(library, settings);
+            keys = new StateKey(bench.SceneNamed);
+        }
+
+        // A state already known keeps only its key: its snapshot would only take memory.
+        public Played Expand(Node node, ConcurrentDictionary<UInt128, int> known)
+        {
+            var steps = new List<Step>();
+            foreach (var move in bench.Moves(node.Snapshot!, node.Store))
+            {
+                var outcome = bench.Play(node.Snapshot!, node.Store, move);
+                UInt128? key = outcome.Snapshot is { } snapshot ? keys.Of(snapshot, outcome.Store) : null;
+                if (key is { } k && known.ContainsKey(k))
+                {
+                    outcome = outcome with { Snapshot = null };
+                }
+
+                steps.Add(new Step(move, outcome, key));
+            }
+
+            return new Played(steps);
+        }
+
+        public (Outcome, UInt128?) Start(StoreValues store)
+        {
+            var outcome = bench.Start(store);
+            return (outcome, outcome.Snapshot is { } snapshot ? keys.Of(snapshot, outcome.Store) : null);
+        }
+
+        public void Dispose()
+        {
+            bench.Dispose();
+        }
     }
 }

@@ -5,6 +5,7 @@ using FourDoors.Engine.Scenes;
 using FourDoors.Explore;
 
 var maxStates = int.MaxValue;
+var parallel = Environment.ProcessorCount;
 string? failures = null;
 for (var i = 0; i < args.Length; i++)
 {
@@ -13,16 +14,23 @@ for (var i = 0; i < args.Length; i++)
         case "--max-states" when i + 1 < args.Length:
             maxStates = int.Parse(args[++i], CultureInfo.InvariantCulture);
             break;
+        case "--parallel" when i + 1 < args.Length:
+            parallel = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
         case "--failures" when i + 1 < args.Length:
             failures = args[++i];
             break;
         default:
-            Console.Error.WriteLine("usage: FourDoors.Explore [--max-states N] [--failures FOLDER]");
+            Console.Error.WriteLine("usage: FourDoors.Explore [--max-states N] [--parallel N] [--failures FOLDER]");
             return 2;
     }
 }
 
-using var explorer = new Explorer(SceneLibrary.Locate(), new Settings());
+using var explorer = new Explorer(SceneLibrary.Locate(), new Settings(), parallel)
+{
+    Progress = (depth, states, stores, time) => Console.Error.WriteLine(
+        string.Create(CultureInfo.InvariantCulture, $"depth {depth}: {states} states, {stores} stores, {time.TotalSeconds:0} s")),
+};
 var report = explorer.Run(StoreValues.Empty, maxStates);
 Console.WriteLine(report);
 if (report.Complete)

@@ -11,6 +11,7 @@ namespace FourDoors.Explore;
 internal sealed class StateKey(Func<string, Scene> sceneNamed)
 {
     private readonly Dictionary<(string Scene, int Controller, string Trigger), int[]> loopTargets = [];
+    private readonly Dictionary<string, bool[]> animated = [];
 
     public UInt128 Of(GameSnapshot snapshot, StoreValues store)
     {
@@ -24,12 +25,23 @@ internal sealed class StateKey(Func<string, Scene> sceneNamed)
                 Write(writer, value);
             }
 
+            var clipped = AnimatedByClips(snapshot.Scene);
+            var shown = EffectivelyShown(snapshot, sceneNamed(snapshot.Scene));
             for (var i = 0; i < snapshot.Looks.Count; i++)
             {
-                if (!moving.Contains(i))
+                if (moving.Contains(i))
                 {
-                    Write(writer, snapshot.Looks[i]);
+                    continue;
                 }
+
+                // What a hidden object's clips move is set again when they play: only its shown flag is kept.
+                if (!shown[i] && clipped[i])
+                {
+                    writer.Write(snapshot.Looks[i].Shown);
+                    continue;
+                }
+
+                Write(writer, snapshot.Looks[i]);
             }
 
             foreach (var hidden in snapshot.BannersHidden)
@@ -45,6 +57,32 @@ internal sealed class StateKey(Func<string, Scene> sceneNamed)
 
         var hash = SHA256.HashData(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
         return BinaryPrimitives.ReadUInt128LittleEndian(hash);
+    }
+
+    private bool[] AnimatedByClips(string name)
+    {
+        if (!animated.TryGetValue(name, out var flags))
+        {
+            var scene = sceneNamed(name);
+            var targets = scene.Controllers.SelectMany(c => c.Clips.Values).SelectMany(c => c.Tracks).Select(t => t.Target).ToHashSet();
+            animated[name] = flags = [.. scene.Objects.Select(targets.Contains)];
+        }
+
+        return flags;
+    }
+
+    private static bool[] EffectivelyShown(GameSnapshot snapshot, Scene scene)
+    {
+        var shown = new bool[snapshot.Looks.Count];
+        var index = new Dictionary<SceneObject, int>();
+        for (var i = 0; i < scene.Objects.Count; i++)
+        {
+            index[scene.Objects[i]] = i;
+            var parent = scene.Objects[i].Parent;
+            shown[i] = snapshot.Looks[i].Shown && (parent is null || shown[index[parent]]);
+        }
+
+        return shown;
     }
 
     // A looping clip's phase is not part of a state: the objects it moves are left out of the key.
