@@ -17,6 +17,7 @@ internal sealed class Explorer : IDisposable
     private readonly Dictionary<StoreValues, int> restarts = [];
     private readonly List<Finding> findings = [];
     private long moves;
+    private StoreValues start = StoreValues.Empty;
 
     public Explorer(SceneLibrary library, Settings settings, int parallel)
     {
@@ -30,13 +31,14 @@ internal sealed class Explorer : IDisposable
     public Action<int, int, int, TimeSpan>? Progress { get; init; }
 
     /// <summary>Explores from a new game on the store, up to about a number of states; the report says whether the search ended.</summary>
-    public Report Run(StoreValues start, int maxStates)
+    public Report Run(StoreValues start, ExploreOptions options)
     {
         var clock = Stopwatch.StartNew();
+        this.start = start;
         var layer = RestartOn([(start, -1, null)]);
-        for (var depth = 1; layer.Count > 0 && nodes.Count < maxStates; depth++)
+        for (var depth = 1; layer.Count > 0 && nodes.Count < options.MaxStates; depth++)
         {
-            layer = Expand(layer);
+            layer = Expand(layer, options);
             Progress?.Invoke(depth, nodes.Count, restarts.Count, clock.Elapsed);
         }
 
@@ -57,10 +59,11 @@ internal sealed class Explorer : IDisposable
         }
     }
 
-    private List<int> Expand(List<int> layer)
+    private List<int> Expand(List<int> layer, ExploreOptions options)
     {
+        layer = [.. layer.Where(id => !(options.StopAtEnding && nodes[id].Ending))];
         var played = new Played[layer.Count];
-        InParallel(layer.Count, (worker, i) => played[i] = worker.Expand(nodes[layer[i]], ids));
+        InParallel(layer.Count, (worker, i) => played[i] = worker.Expand(nodes[layer[i]], ids, options.LeftOut));
         var next = new List<int>();
         var kills = new List<(StoreValues, int, Move?)>();
         for (var i = 0; i < layer.Count; i++)
@@ -85,6 +88,7 @@ internal sealed class Explorer : IDisposable
 
             kills.Add((nodes[from].Store, from, new Move.Restart()));
             nodes[from].Snapshot = null;
+            nodes[from].Moves = null;
         }
 
         next.AddRange(RestartOn(kills));
@@ -121,7 +125,7 @@ internal sealed class Explorer : IDisposable
     {
         foreach (var fault in outcome.Faults)
         {
-            findings.Add(new Finding(fault, PathTo(parent, via)));
+            findings.Add(new Finding(fault, start, PathTo(parent, via)));
         }
 
         if (key is not { } known)
@@ -136,7 +140,7 @@ internal sealed class Explorer : IDisposable
 
         id = nodes.Count;
         var snapshot = outcome.Snapshot!;
-        nodes.Add(new Node(snapshot, outcome.Store, parent, via, snapshot.Scene == GameModel.EndingScene));
+        nodes.Add(new Node(snapshot, outcome.Store, parent, via, snapshot.Scene == GameModel.EndingScene) { Moves = outcome.Moves });
         ids[known] = id;
         next.Add(id);
         return id;
@@ -182,7 +186,7 @@ internal sealed class Explorer : IDisposable
         DeadEnds = stuck.Count;
         foreach (var id in stuck.Take(10))
         {
-            findings.Add(new Finding("the ending cannot be reached from here", PathTo(id, null)));
+            findings.Add(new Finding("the ending cannot be reached from here", start, PathTo(id, null)));
         }
     }
 
@@ -207,6 +211,8 @@ internal sealed class Explorer : IDisposable
     internal sealed class Node(GameSnapshot snapshot, StoreValues store, int parent, Move? via, bool ending)
     {
         public GameSnapshot? Snapshot { get; set; } = snapshot;
+
+        public IReadOnlyList<Move>? Moves { get; set; }
 
         public StoreValues Store { get; } = store;
 
@@ -237,13 +243,13 @@ internal sealed class Explorer : IDisposable
         }
 
         // A state already known keeps only its key: its snapshot would only take memory.
-        public Played Expand(Node node, ConcurrentDictionary<UInt128, int> known)
+        public Played Expand(Node node, ConcurrentDictionary<UInt128, int> known, IReadOnlySet<string> leftOut)
         {
             var steps = new List<Step>();
-            foreach (var move in bench.Moves(node.Snapshot!, node.Store))
+            foreach (var move in node.Moves!.Where(m => m is not Move.Press press || !leftOut.Contains(press.Handler)))
             {
                 var outcome = bench.Play(node.Snapshot!, node.Store, move);
-                UInt128? key = outcome.Snapshot is { } snapshot ? keys.Of(snapshot, outcome.Store) : null;
+                UInt128? key = outcome.Snapshot is { } snapshot ? keys.Of(snapshot, outcome.Store, outcome.Moves) : null;
                 if (key is { } k && known.ContainsKey(k))
                 {
                     outcome = outcome with { Snapshot = null };
@@ -258,7 +264,7 @@ internal sealed class Explorer : IDisposable
         public (Outcome, UInt128?) Start(StoreValues store)
         {
             var outcome = bench.Start(store);
-            return (outcome, outcome.Snapshot is { } snapshot ? keys.Of(snapshot, outcome.Store) : null);
+            return (outcome, outcome.Snapshot is { } snapshot ? keys.Of(snapshot, outcome.Store, outcome.Moves) : null);
         }
 
         public void Dispose()

@@ -16,27 +16,69 @@ internal static class GameModel
         ("YellowScript.PulsString", "YellowScript.PulsStringAnswer"),
     ];
 
-    /// <summary>Each digit strip: the handler that steps it, the field of its position, its answer and its positions.</summary>
-    public static IReadOnlyList<Strip> Strips { get; } =
+    /// <summary>
+    /// The digit devices, each a list of strips: the handler that steps a strip, the field of its position, its
+    /// answer and its number of positions.
+    /// </summary>
+    public static IReadOnlyList<IReadOnlyList<Strip>> Devices { get; } =
     [
-        new("BlueScript.SoutiNoClick01", "BlueScript.Souti01No", 5, 10),
-        new("BlueScript.SoutiNoClick02", "BlueScript.Souti02No", 8, 10),
-        new("BlueScript.SoutiNoClick03", "BlueScript.Souti03No", 5, 10),
-        new("BlueScript.SoutiNoClick04", "BlueScript.Souti04No", 4, 10),
-        new("GreenScript.LeftPanelNo00Click", "GreenScript.PanelNo00", 2, 10),
-        new("GreenScript.LeftPanelNo01Click", "GreenScript.PanelNo01", 6, 10),
-        new("GreenScript.LeftPanelNo02Click", "GreenScript.PanelNo02", 3, 10),
-        new("GreenScript.LeftPanelNo03Click", "GreenScript.PanelNo03", 7, 10),
-        new("GreenScript.LeftPanelNo04Click", "GreenScript.PanelNo04", 4, 10),
-        new("GreenScript.LeftPanelNo05Click", "GreenScript.PanelNo05", 8, 10),
-        new("YellowScript.CupBigButtonClick", "YellowScript.CupSoutiBigNo", 7, 8),
-        new("YellowScript.CupSmoleButtonClick", "YellowScript.CupSoutiSmoleNo", 3, 8),
+        [
+            new("BlueScript.SoutiNoClick01", "BlueScript.Souti01No", 5, 10),
+            new("BlueScript.SoutiNoClick02", "BlueScript.Souti02No", 8, 10),
+            new("BlueScript.SoutiNoClick03", "BlueScript.Souti03No", 5, 10),
+            new("BlueScript.SoutiNoClick04", "BlueScript.Souti04No", 4, 10),
+        ],
+        [
+            new("GreenScript.LeftPanelNo00Click", "GreenScript.PanelNo00", 2, 10),
+            new("GreenScript.LeftPanelNo01Click", "GreenScript.PanelNo01", 6, 10),
+            new("GreenScript.LeftPanelNo02Click", "GreenScript.PanelNo02", 3, 10),
+            new("GreenScript.LeftPanelNo03Click", "GreenScript.PanelNo03", 7, 10),
+            new("GreenScript.LeftPanelNo04Click", "GreenScript.PanelNo04", 4, 10),
+            new("GreenScript.LeftPanelNo05Click", "GreenScript.PanelNo05", 8, 10),
+        ],
+        [
+            new("YellowScript.CupBigButtonClick", "YellowScript.CupSoutiBigNo", 7, 8),
+            new("YellowScript.CupSmoleButtonClick", "YellowScript.CupSoutiSmoleNo", 3, 8),
+        ],
     ];
+
+    /// <summary>
+    /// The unsaved fields that count in a state only while one of their buttons can be pressed: the strips' and the
+    /// lid dial's positions, which a player sees and turns only in their own view.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string[]> ViewFields { get; } = new Dictionary<string, string[]>
+    {
+        ["BlueScript.Souti01No"] = ["BlueScript.SoutiNoClick01"],
+        ["BlueScript.Souti01X"] = ["BlueScript.SoutiNoClick01"],
+        ["BlueScript.Souti02No"] = ["BlueScript.SoutiNoClick02"],
+        ["BlueScript.Souti02X"] = ["BlueScript.SoutiNoClick02"],
+        ["BlueScript.Souti03No"] = ["BlueScript.SoutiNoClick03"],
+        ["BlueScript.Souti03X"] = ["BlueScript.SoutiNoClick03"],
+        ["BlueScript.Souti04No"] = ["BlueScript.SoutiNoClick04"],
+        ["BlueScript.Souti04X"] = ["BlueScript.SoutiNoClick04"],
+        ["GreenScript.PanelNo00"] = ["GreenScript.LeftPanelNo00Click"],
+        ["GreenScript.PanelX00"] = ["GreenScript.LeftPanelNo00Click"],
+        ["GreenScript.PanelNo01"] = ["GreenScript.LeftPanelNo01Click"],
+        ["GreenScript.PanelX01"] = ["GreenScript.LeftPanelNo01Click"],
+        ["GreenScript.PanelNo02"] = ["GreenScript.LeftPanelNo02Click"],
+        ["GreenScript.PanelX02"] = ["GreenScript.LeftPanelNo02Click"],
+        ["GreenScript.PanelNo03"] = ["GreenScript.LeftPanelNo03Click"],
+        ["GreenScript.PanelX03"] = ["GreenScript.LeftPanelNo03Click"],
+        ["GreenScript.PanelNo04"] = ["GreenScript.LeftPanelNo04Click"],
+        ["GreenScript.PanelX04"] = ["GreenScript.LeftPanelNo04Click"],
+        ["GreenScript.PanelNo05"] = ["GreenScript.LeftPanelNo05Click"],
+        ["GreenScript.PanelX05"] = ["GreenScript.LeftPanelNo05Click"],
+        ["YellowScript.CupSoutiBigNo"] = ["YellowScript.CupBigButtonClick"],
+        ["YellowScript.CupSoutiBigX"] = ["YellowScript.CupBigButtonClick"],
+        ["YellowScript.CupSoutiSmoleNo"] = ["YellowScript.CupSmoleButtonClick"],
+        ["YellowScript.CupSoutiSmoleX"] = ["YellowScript.CupSmoleButtonClick"],
+        ["YellowScript.FutaLRNo"] = ["YellowScript.FutaRightButtonClick", "YellowScript.FutaLeftButtonClick"],
+    };
 
     internal sealed record Strip(string Handler, string Field, int Answer, int Positions)
     {
-        /// <summary>The two positions tried: the answer, and the one after it.</summary>
-        public IEnumerable<int> Tried => [Answer, (Answer + 1) % Positions];
+        /// <summary>The position tried besides the answer: the one after it.</summary>
+        public int Other => (Answer + 1) % Positions;
 
         public int TapsFrom(int position, int target) => ((target - position) % Positions + Positions) % Positions;
     }

@@ -16,12 +16,14 @@ internal abstract record Move
         public override string ToString() => Nth == 1 ? Handler : $"{Handler} #{Nth}";
     }
 
-    /// <summary>Taps on a digit strip until it stands at the target, letting each turn end.</summary>
-    public sealed record Turn(Press Tap, int Taps, int Target) : Move
+    /// <summary>Taps on a device's strips until each stands at its target, letting each turn end.</summary>
+    public sealed record Turn(IReadOnlyList<(Press Tap, int Taps)> Strips, string Targets) : Move
     {
-        public override IEnumerable<string> ScriptLines() => Enumerable.Repeat(Tap.ScriptLines(), Taps).SelectMany(lines => lines);
+        public IEnumerable<Press> Taps => Strips.SelectMany(s => Enumerable.Repeat(s.Tap, s.Taps));
 
-        public override string ToString() => $"{Tap} to {Target}";
+        public override IEnumerable<string> ScriptLines() => Taps.SelectMany(tap => tap.ScriptLines());
+
+        public override string ToString() => $"{Strips[0].Tap.Handler[..Strips[0].Tap.Handler.IndexOf('.', StringComparison.Ordinal)]} strips to {Targets}";
     }
 
     public sealed record Back : Move

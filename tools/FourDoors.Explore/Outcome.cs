@@ -7,4 +7,7 @@ internal sealed record Outcome(GameSnapshot? Snapshot, StoreValues Store, IReadO
 {
     /// <summary>Whether the move ended in the quit: the process is gone, and only its store remains.</summary>
     public bool Quit { get; init; }
+
+    /// <summary>The moves that can be made from where it ended, the back key last.</summary>
+    public IReadOnlyList<Move> Moves { get; init; } = [];
 }

@@ -7,6 +7,9 @@ using FourDoors.Explore;
 var maxStates = int.MaxValue;
 var parallel = Environment.ProcessorCount;
 string? failures = null;
+var seeds = new Dictionary<string, int>(StringComparer.Ordinal);
+var stopAtEnding = false;
+var leftOut = new HashSet<string>(StringComparer.Ordinal);
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -17,11 +20,20 @@ for (var i = 0; i < args.Length; i++)
         case "--parallel" when i + 1 < args.Length:
             parallel = int.Parse(args[++i], CultureInfo.InvariantCulture);
             break;
+        case "--seed" when i + 2 < args.Length:
+            seeds[args[++i]] = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--stop-at-ending":
+            stopAtEnding = true;
+            break;
+        case "--leave-out" when i + 1 < args.Length:
+            leftOut.Add(args[++i]);
+            break;
         case "--failures" when i + 1 < args.Length:
             failures = args[++i];
             break;
         default:
-            Console.Error.WriteLine("usage: FourDoors.Explore [--max-states N] [--parallel N] [--failures FOLDER]");
+            Console.Error.WriteLine("usage: FourDoors.Explore [--max-states N] [--parallel N] [--seed KEY VALUE]... [--stop-at-ending] [--leave-out Class.Handler]... [--failures FOLDER]");
             return 2;
     }
 }
@@ -29,9 +41,9 @@ for (var i = 0; i < args.Length; i++)
 using var explorer = new Explorer(SceneLibrary.Locate(), new Settings(), parallel)
 {
     Progress = (depth, states, stores, time) => Console.Error.WriteLine(
-        string.Create(CultureInfo.InvariantCulture, $"depth {depth}: {states} states, {stores} stores, {time.TotalSeconds:0} s")),
+        string.Create(CultureInfo.InvariantCulture, $"depth {depth}: {states} states, {stores} stores, {time.TotalSeconds:0} s, {GC.GetTotalMemory(true) >> 20} MB")),
 };
-var report = explorer.Run(StoreValues.Empty, maxStates);
+var report = explorer.Run(StoreValues.Of(seeds), new ExploreOptions { MaxStates = maxStates, StopAtEnding = stopAtEnding, LeftOut = leftOut });
 Console.WriteLine(report);
 if (report.Complete)
 {

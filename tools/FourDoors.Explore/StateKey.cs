@@ -1,57 +1,57 @@
-// A state's identity: the scene, every state field, every object's look but what looping clips move, the banners
-// and the durable store, hashed to 128 bits.
+// A state's identity, as far as what a tap does: the scene, the durable store, the state fields, the buttons a tap
+// can reach now, and the item boxes; a strip's or a dial's position counts only while its buttons can be pressed.
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
+using FourDoors.Game;
+using FourDoors.Game.Progress;
 
 namespace FourDoors.Explore;
 
 internal sealed class StateKey(Func<string, Scene> sceneNamed)
 {
-    private readonly Dictionary<(string Scene, int Controller, string Trigger), int[]> loopTargets = [];
-    private readonly Dictionary<string, bool[]> animated = [];
+    private static readonly int[] FieldsAlwaysKept = [.. GameState.FieldNames.Select((name, i) => (name, i))
+        .Where(f => !GameModel.ViewFields.ContainsKey(f.name)).Select(f => f.i)];
 
-    public UInt128 Of(GameSnapshot snapshot, StoreValues store)
+    private static readonly (int Field, string[] Handlers)[] FieldsOnView = [.. GameModel.ViewFields
+        .Select(f => (GameState.FieldNames.ToList().IndexOf(f.Key), f.Value))];
+
+    private readonly Dictionary<string, int[]> boxes = [];
+
+    public UInt128 Of(GameSnapshot snapshot, StoreValues store, IReadOnlyList<Move> moves)
     {
-        var moving = LoopTargets(snapshot);
+        var pressable = moves.SelectMany(Handlers).ToHashSet(StringComparer.Ordinal);
         using var bytes = new MemoryStream();
         using (var writer = new BinaryWriter(bytes, Encoding.UTF8, leaveOpen: true))
         {
             writer.Write(snapshot.Scene);
-            foreach (var value in snapshot.Fields)
-            {
-                Write(writer, value);
-            }
-
-            var clipped = AnimatedByClips(snapshot.Scene);
-            var shown = EffectivelyShown(snapshot, sceneNamed(snapshot.Scene));
-            for (var i = 0; i < snapshot.Looks.Count; i++)
-            {
-                if (moving.Contains(i))
-                {
-                    continue;
-                }
-
-                // What a hidden object's clips move is set again when they play: only its shown flag is kept.
-                if (!shown[i] && clipped[i])
-                {
-                    writer.Write(snapshot.Looks[i].Shown);
-                    continue;
-                }
-
-                Write(writer, snapshot.Looks[i]);
-            }
-
-            foreach (var hidden in snapshot.BannersHidden)
-            {
-                writer.Write(hidden);
-            }
-
             foreach (var value in store.Values)
             {
                 writer.Write(value);
+            }
+
+            foreach (var field in FieldsAlwaysKept)
+            {
+                Write(writer, snapshot.Fields[field]);
+            }
+
+            foreach (var (field, handlers) in FieldsOnView.Where(f => f.Handlers.Any(pressable.Contains)))
+            {
+                writer.Write(field);
+                Write(writer, snapshot.Fields[field]);
+            }
+
+            foreach (var move in moves)
+            {
+                writer.Write(move.ToString() ?? "");
+            }
+
+            foreach (var box in Boxes(snapshot.Scene))
+            {
+                writer.Write(Rounded(snapshot.Looks[box].X));
+                writer.Write(Rounded(snapshot.Looks[box].Y));
             }
         }
 
@@ -59,50 +59,28 @@ internal sealed class StateKey(Func<string, Scene> sceneNamed)
         return BinaryPrimitives.ReadUInt128LittleEndian(hash);
     }
 
-    private bool[] AnimatedByClips(string name)
+    private static IEnumerable<string> Handlers(Move move)
     {
-        if (!animated.TryGetValue(name, out var flags))
+        return move switch
+        {
+            Move.Press press => [press.Handler],
+            Move.Turn turn => turn.Strips.Select(s => s.Tap.Handler),
+            _ => [],
+        };
+    }
+
+    // Where the item boxes lie in the scene's objects: which item a shared box shows is not in the state fields.
+    private int[] Boxes(string name)
+    {
+        if (!boxes.TryGetValue(name, out var indexes))
         {
             var scene = sceneNamed(name);
-            var targets = scene.Controllers.SelectMany(c => c.Clips.Values).SelectMany(c => c.Tracks).Select(t => t.Target).ToHashSet();
-            animated[name] = flags = [.. scene.Objects.Select(targets.Contains)];
+            var owner = scene.Scripts.FirstOrDefault(s => s.ClassName == RestartCheck.BoxOwner);
+            var objects = scene.Objects.ToList();
+            boxes[name] = indexes = owner is null ? [] : [.. RestartCheck.Boxes.Select(b => objects.IndexOf((SceneObject)owner.References[b]))];
         }
 
-        return flags;
-    }
-
-    private static bool[] EffectivelyShown(GameSnapshot snapshot, Scene scene)
-    {
-        var shown = new bool[snapshot.Looks.Count];
-        var index = new Dictionary<SceneObject, int>();
-        for (var i = 0; i < scene.Objects.Count; i++)
-        {
-            index[scene.Objects[i]] = i;
-            var parent = scene.Objects[i].Parent;
-            shown[i] = snapshot.Looks[i].Shown && (parent is null || shown[index[parent]]);
-        }
-
-        return shown;
-    }
-
-    // A looping clip's phase is not part of a state: the objects it moves are left out of the key.
-    private HashSet<int> LoopTargets(GameSnapshot snapshot)
-    {
-        var targets = new HashSet<int>();
-        foreach (var (controller, trigger) in snapshot.Loops)
-        {
-            var key = (snapshot.Scene, controller, trigger);
-            if (!loopTargets.TryGetValue(key, out var indexes))
-            {
-                var scene = sceneNamed(snapshot.Scene);
-                var objects = scene.Objects.ToList();
-                loopTargets[key] = indexes = [.. scene.Controllers[controller].Clips[trigger].Tracks.Select(t => objects.IndexOf(t.Target))];
-            }
-
-            targets.UnionWith(indexes);
-        }
-
-        return targets;
+        return indexes;
     }
 
     private static void Write(BinaryWriter writer, object value)
@@ -114,19 +92,6 @@ internal sealed class StateKey(Func<string, Scene> sceneNamed)
             case string text: writer.Write(text); break;
             default: writer.Write(value.ToString() ?? ""); break;
         }
-    }
-
-    // Turns are kept modulo a whole turn, and every number to a hundredth, so that the same picture is the same state.
-    private static void Write(BinaryWriter writer, ObjectLook look)
-    {
-        writer.Write(look.Shown);
-        writer.Write(Rounded(look.X));
-        writer.Write(Rounded(look.Y));
-        writer.Write(Rounded(look.Width));
-        writer.Write(Rounded(look.Height));
-        writer.Write(Rounded(((look.Rotation % 360) + 360) % 360));
-        writer.Write(Rounded(look.Scale));
-        writer.Write(Rounded(look.Opacity));
     }
 
     private static long Rounded(float value)

@@ -41,9 +41,13 @@ internal sealed class StoreValues : IEquatable<StoreValues>
         return hash.ToHashCode();
     }
 
+    /// <summary>The save keys whose values are not 0, with their values.</summary>
+    public IEnumerable<KeyValuePair<string, int>> Pairs =>
+        SaveKeys.Flags.Select((flag, i) => KeyValuePair.Create(SaveKeys.For(flag), Values[i])).Where(p => p.Value != 0);
+
     /// <summary>The values that are not 0, as "KeySave=value" pairs.</summary>
     public override string ToString()
     {
-        return string.Join(' ', SaveKeys.Flags.Select((flag, i) => (flag, Values[i])).Where(p => p.Item2 != 0).Select(p => $"{SaveKeys.For(p.flag)}={p.Item2}"));
+        return string.Join(' ', Pairs.Select(p => $"{p.Key}={p.Value}"));
     }
 }

@@ -15,6 +15,8 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
     // The longest wait for stillness: the video, the bath and the ending each end well within it.
     private const int SettleFrames = 60 * 40;
 
+    private const int BenchesPerScene = 2;
+
     private readonly Dictionary<string, Stack<Bench>> idle = [];
 
     /// <summary>A new process on the store, as a restart makes one: its first scene, once still.</summary>
@@ -25,30 +27,6 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         bench.Process.LoadScene(RestartCheck.FirstScene);
         Settle(bench, faults);
         return Finish(bench, faults, []);
-    }
-
-    /// <summary>Every move a player can make in the state, strips turned to their two tried positions.</summary>
-    public IReadOnlyList<Move> Moves(GameSnapshot state, StoreValues store)
-    {
-        var bench = Restored(state, store);
-        var moves = new List<Move>();
-        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var item in bench.Process.Scene.Objects.Where(o => o.Button is not null && o.EffectivelyShown))
-        {
-            var handler = item.Button!.ToString();
-            var nth = seen[handler] = seen.GetValueOrDefault(handler) + 1;
-            if (TapPoints.For(bench.Process, item) is not { } point)
-            {
-                continue;
-            }
-
-            var press = new Move.Press(handler, nth, point.X, point.Y);
-            moves.AddRange(GameModel.Strips.FirstOrDefault(s => s.Handler == handler) is { } strip ? Turns(bench, press, strip) : [press]);
-        }
-
-        moves.Add(new Move.Back());
-        Return(bench);
-        return moves;
     }
 
     /// <summary>Makes the move from the state and reports where it ends.</summary>
@@ -90,15 +68,51 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         idle.Clear();
     }
 
-    private static IEnumerable<Move> Turns(Bench bench, Move.Press press, GameModel.Strip strip)
+    // Every move a player can make now, a device's strips set all to their answers or with one strip off it, and
+    // the back key last.
+    private static List<Move> MovesOf(Bench bench)
     {
-        var position = (int)bench.Process.State.Get(strip.Field);
-        foreach (var target in strip.Tried)
+        var moves = new List<Move>();
+        var strips = new Dictionary<string, Move.Press>(StringComparer.Ordinal);
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var item in bench.Process.Scene.Objects.Where(o => o.Button is not null && o.EffectivelyShown))
         {
-            var taps = strip.TapsFrom(position, target);
-            if (taps > 0)
+            var handler = item.Button!.ToString();
+            var nth = seen[handler] = seen.GetValueOrDefault(handler) + 1;
+            if (TapPoints.For(bench.Process, item) is not { } point)
             {
-                yield return new Move.Turn(press, taps, target);
+                continue;
+            }
+
+            var press = new Move.Press(handler, nth, point.X, point.Y);
+            if (GameModel.Devices.Any(d => d.Any(s => s.Handler == handler)))
+            {
+                strips.TryAdd(handler, press);
+            }
+            else
+            {
+                moves.Add(press);
+            }
+        }
+
+        foreach (var device in GameModel.Devices.Where(d => d.All(s => strips.ContainsKey(s.Handler))))
+        {
+            moves.AddRange(Turns(bench, device, strips));
+        }
+
+        moves.Add(new Move.Back());
+        return moves;
+    }
+
+    private static IEnumerable<Move> Turns(Bench bench, IReadOnlyList<GameModel.Strip> device, Dictionary<string, Move.Press> taps)
+    {
+        for (var off = -1; off < device.Count; off++)
+        {
+            var targets = device.Select((strip, i) => i == off ? strip.Other : strip.Answer).ToList();
+            var turns = device.Select((strip, i) => (taps[strip.Handler], strip.TapsFrom((int)bench.Process.State.Get(strip.Field), targets[i]))).ToList();
+            if (turns.Any(t => t.Item2 > 0))
+            {
+                yield return new Move.Turn(turns, string.Join(' ', targets));
             }
         }
     }
@@ -113,9 +127,9 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
                 frames += Settle(bench, faults);
                 break;
             case Move.Turn turn:
-                for (var i = 0; i < turn.Taps && faults.Count == 0; i++)
+                foreach (var tap in turn.Taps.TakeWhile(_ => faults.Count == 0))
                 {
-                    bench.Process.Tap(turn.Tap.X, turn.Tap.Y);
+                    bench.Process.Tap(tap.X, tap.Y);
                     frames = 0;
                     frames += Settle(bench, faults);
                 }
@@ -164,16 +178,6 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
             faults.Add("a saved value was written and not flushed");
         }
 
-        var scene = bench.Process.Scene;
-        if (bench.Process.IsStill && Covers.Up(scene) is { } cover)
-        {
-            faults.Add($"the cover {cover.Path} is up with nothing moving");
-        }
-        else if (bench.Process.IsStill && !TapPoints.AnyPressable(bench.Process))
-        {
-            faults.Add("no button can be pressed");
-        }
-
         var durable = bench.Store.Durable;
         if (!bench.Process.IsStill)
         {
@@ -181,10 +185,20 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
             return new Outcome(null, durable, flushes, faults);
         }
 
+        var moves = MovesOf(bench);
+        if (Covers.Up(bench.Process.Scene) is { } cover)
+        {
+            faults.Add($"the cover {cover.Path} is up with nothing moving");
+        }
+        else if (moves.Count == 1)
+        {
+            faults.Add("no button can be pressed");
+        }
+
         CutSequences(bench);
         var snapshot = GameSnapshot.Take(bench.Process);
         Return(bench);
-        return new Outcome(snapshot, durable, flushes, faults);
+        return new Outcome(snapshot, durable, flushes, faults) { Moves = moves };
     }
 
     private static void CutSequences(Bench bench)
@@ -205,6 +219,8 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         return bench;
     }
 
+    // A bench of another scene loads this one rather than a new process being made; whatever a scene's start sets
+    // up is overwritten by the state put back.
     private Bench Borrow(string scene)
     {
         if (idle.TryGetValue(scene, out var benches) && benches.Count > 0)
@@ -212,8 +228,8 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
             return benches.Pop();
         }
 
-        // A new process on an empty store: whatever its start sets up is overwritten by the state put back.
-        var bench = new Bench(library, settings, StoreValues.Empty);
+        var spare = idle.Values.Where(s => s.Count > 0).MaxBy(s => s.Count);
+        var bench = spare?.Pop() ?? new Bench(library, settings, StoreValues.Empty);
         bench.Process.LoadScene(scene);
         bench.Process.Frame(FrameSeconds, backKeyDown: false);
         return bench;
@@ -225,6 +241,13 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         if (!idle.TryGetValue(scene, out var benches))
         {
             idle[scene] = benches = new Stack<Bench>();
+        }
+
+        // A few benches a scene are enough: a worker plays one move at a time.
+        if (benches.Count >= BenchesPerScene)
+        {
+            bench.Dispose();
+            return;
         }
 
         benches.Push(bench);

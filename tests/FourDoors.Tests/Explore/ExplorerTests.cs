@@ -1,0 +1,71 @@
+// The explorer on the real scenes, late in the game: a complete search finds nothing wrong, and a broken copy of
+// the scenes is caught with a path that plays to the fault.
+using FourDoors.Engine.Application;
+using FourDoors.Engine.Automation;
+using FourDoors.Engine.Scenes;
+using FourDoors.Explore;
+
+namespace FourDoors.Tests.Explore;
+
+public sealed class ExplorerTests
+{
+    // Late in the game: everything done but the way out, the stick in the bar.
+    private static readonly StoreValues StickInHand = StoreValues.Of(new Dictionary<string, int>
+    {
+        ["SenNuitaSave"] = 1, ["MaskToruSave"] = 4, ["HandToruSave"] = 4, ["GoldKeyToruSave"] = 4, ["SwitchToruSave"] = 4,
+        ["ReverToruSave"] = 4, ["ReverSwitchToruSave"] = 4, ["BookToruSave"] = 4, ["RimoconToruSave"] = 4, ["CupToruSave"] = 1,
+        ["BookOitaSave"] = 1, ["BookHiraitaSave"] = 1, ["BookEDetaSave"] = 1, ["BookEMitaSave"] = 1, ["RedTenjouAketaSave"] = 1,
+        ["BlueSoutiOwaruSave"] = 1, ["ColorHintMitaSave"] = 1, ["BlueSwitchTuketaSave"] = 1, ["LRTomaruSave"] = 1,
+        ["HikidaiAketaSave"] = 1, ["DilaleHintMitaSave"] = 1, ["ColorOwaruSave"] = 1, ["UFOCoffeHintmitaSave"] = 1,
+        ["DialeOwaruSave"] = 1, ["NawaNagetaSave"] = 1, ["PulsHintMitaSave"] = 1, ["MaskHintMitaSave"] = 1,
+        ["CupCoffeHintmitaSave"] = 1, ["CoffeNondaSave"] = 1, ["LeftPanelOwaruSave"] = 1, ["BouToruSave"] = 1,
+    });
+
+    // The full search takes its hours; the suite's pass stops after its first few thousand states.
+    [Fact]
+    public void TheFirstStatesOfANewGameHaveNothingWrong()
+    {
+        using var explorer = new Explorer(new SceneLibrary(TestPaths.Scenes), new Settings(), Environment.ProcessorCount);
+
+        var report = explorer.Run(StoreValues.Empty, new ExploreOptions { MaxStates = 2500 });
+
+        Assert.True(report.States >= 2500, report.ToString());
+        Assert.Empty(report.Findings.Select(f => f.Fault + ": " + string.Join(" / ", f.Path)));
+    }
+
+    [Fact]
+    public void AStickThatNeverLowersItsCoverIsFoundWithAPathThatPlaysToIt()
+    {
+        using var folder = new TempFolder();
+        var scenes = CopyOfTheScenes(folder.Path);
+        var hall = Path.Combine(scenes, "main", "hall.yaml");
+        var text = File.ReadAllText(hall);
+        var broken = text.Replace("          - { at: 1.2, call: stickAnime.BouSasuFalse }\n", "", StringComparison.Ordinal);
+        Assert.NotEqual(text, broken);
+        File.WriteAllText(hall, broken);
+        using var explorer = new Explorer(new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
+
+        var report = explorer.Run(StickInHand, new ExploreOptions { MaxStates = 1000, StopAtEnding = true });
+
+        var stuck = report.Findings.FirstOrDefault(f => f.Fault.Contains("is up with nothing moving", StringComparison.Ordinal));
+        Assert.True(stuck is not null, string.Join("; ", report.Findings.Select(f => f.Fault)));
+        Assert.Contains(stuck.Path, move => move is Move.Press { Handler: "ItemScript.BouSasuButtonClick" });
+        var script = folder.File("stuck.script");
+        File.WriteAllText(script, stuck.Script());
+        using var runner = new AutomationRunner(folder.File("progress.db"), new SceneLibrary(scenes), new Settings(), TextWriter.Null);
+        Assert.True(runner.RunFile(script), string.Join("; ", runner.Failures));
+    }
+
+    private static string CopyOfTheScenes(string into)
+    {
+        var target = Path.Combine(into, "scenes");
+        foreach (var file in Directory.EnumerateFiles(TestPaths.Scenes, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(target, Path.GetRelativePath(TestPaths.Scenes, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        return target;
+    }
+}

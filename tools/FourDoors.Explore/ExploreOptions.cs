@@ -1,0 +1,14 @@
+// What a search leaves out, so that a bounded search from late in the game can still be complete.
+namespace FourDoors.Explore;
+
+internal sealed record ExploreOptions
+{
+    /// <summary>Stop after about this many states; the report then says the search was cut short.</summary>
+    public int MaxStates { get; init; } = int.MaxValue;
+
+    /// <summary>Leave the ending's own moves unplayed: a new game after it is the whole game again.</summary>
+    public bool StopAtEnding { get; init; }
+
+    /// <summary>Handlers ("Class.Handler") never pressed, such as the ones that clear all progress.</summary>
+    public IReadOnlySet<string> LeftOut { get; init; } = new HashSet<string>();
+}
