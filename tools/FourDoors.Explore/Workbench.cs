@@ -35,6 +35,7 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         var bench = Restored(state, store);
         var faults = new List<string>();
         var flushes = new List<(int, StoreValues)>();
+        var before = bench.Process.Scene.Name;
         var frames = 0;
         void Noted(StoreValues durable) => flushes.Add((frames, durable));
         bench.Store.Flushed += Noted;
@@ -45,6 +46,12 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         finally
         {
             bench.Store.Flushed -= Noted;
+        }
+
+        // The restore runs as the main scene starts after the title: that is where a restart shows the saved values.
+        if (before == RestartCheck.FirstScene && bench.Process.Scene.Name == RestartCheck.RestartScene && bench.Process.IsStill)
+        {
+            faults.AddRange(RestartAgreement.Faults(bench.Process, bench.Store.Durable));
         }
 
         return Finish(bench, faults, flushes);

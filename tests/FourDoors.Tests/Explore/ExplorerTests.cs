@@ -80,6 +80,23 @@ public sealed class ExplorerTests
         Assert.True(runner.RunFile(script), string.Join("; ", runner.Failures));
     }
 
+    [Fact]
+    public void ABoxShowingAnItemThatIsNotHeldIsFoundAtTheRestart()
+    {
+        using var folder = new TempFolder();
+        var scenes = CopyOfTheScenes(folder.Path);
+        var items = Path.Combine(scenes, "main", "items.yaml");
+        var text = File.ReadAllText(items);
+        var broken = text.Replace("  - path: Bar/Box2/Strip\n    rect: [110, 0, 220, 1210]", "  - path: Bar/Box2/Strip\n    rect: [0, 0, 220, 1210]", StringComparison.Ordinal);
+        Assert.NotEqual(text, broken);
+        File.WriteAllText(items, broken);
+        using var explorer = new Explorer(new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
+
+        var report = explorer.Run(StoreValues.Empty, new ExploreOptions { MaxStates = 50 });
+
+        Assert.Contains(report.Findings, f => f.Fault == "after the restart box 2 shows HandToru at 0");
+    }
+
     private static string CopyOfTheScenes(string into)
     {
         var target = Path.Combine(into, "scenes");
