@@ -11,4 +11,9 @@ internal sealed record ExploreOptions
 
     /// <summary>Handlers ("Class.Handler") never pressed, such as the ones that clear all progress.</summary>
     public IReadOnlySet<string> LeftOut { get; init; } = new HashSet<string>();
+
+    /// <summary>When not empty, the only handlers pressed; the back key and restarts stay moves.</summary>
+    public IReadOnlySet<string> Only { get; init; } = new HashSet<string>();
+
+    public bool Presses(string handler) => !LeftOut.Contains(handler) && (Only.Count == 0 || Only.Contains(handler));
 }

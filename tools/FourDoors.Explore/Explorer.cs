@@ -16,6 +16,12 @@ internal sealed class Explorer : IDisposable
     private readonly ConcurrentDictionary<UInt128, int> ids = new();
     private readonly Dictionary<StoreValues, int> restarts = [];
     private readonly List<Finding> findings = [];
+
+    // The moves found, each from a state to a state; kept apart from the states, as most states have several.
+    private readonly List<(int From, int To)> edges = [];
+
+    // Many states share a store: one copy of each is kept.
+    private readonly Dictionary<StoreValues, StoreValues> stores = [];
     private long moves;
     private StoreValues start = StoreValues.Empty;
 
@@ -24,8 +30,13 @@ internal sealed class Explorer : IDisposable
         workers = [.. Enumerable.Range(0, Math.Max(1, parallel)).Select(_ => new Worker(library, settings))];
     }
 
+    private bool[] endingReached = [];
+
     /// <summary>States from which the ending cannot be reached, once a complete search has counted them.</summary>
     public int DeadEnds { get; private set; }
+
+    /// <summary>Whether a complete search found the ending reachable from the state it started in.</summary>
+    public bool StartReachesEnding => endingReached.Length > 0 && endingReached[0];
 
     /// <summary>Told after each depth: the depth, the states so far, the stores restarted on, the time.</summary>
     public Action<int, int, int, TimeSpan>? Progress { get; init; }
@@ -63,7 +74,7 @@ internal sealed class Explorer : IDisposable
     {
         layer = [.. layer.Where(id => !(options.StopAtEnding && nodes[id].Ending))];
         var played = new Played[layer.Count];
-        InParallel(layer.Count, (worker, i) => played[i] = worker.Expand(nodes[layer[i]], ids, options.LeftOut));
+        InParallel(layer.Count, (worker, i) => played[i] = worker.Expand(nodes[layer[i]], ids, options));
         var next = new List<int>();
         var kills = new List<(StoreValues, int, Move?)>();
         for (var i = 0; i < layer.Count; i++)
@@ -82,7 +93,7 @@ internal sealed class Explorer : IDisposable
                 var target = Reach(step.Outcome, step.Key, from, step.Move, next);
                 if (target >= 0)
                 {
-                    nodes[from].Next.Add(target);
+                    edges.Add((from, target));
                 }
             }
 
@@ -114,7 +125,7 @@ internal sealed class Explorer : IDisposable
         {
             if (parent >= 0 && restarts[store] >= 0)
             {
-                nodes[parent].Next.Add(restarts[store]);
+                edges.Add((parent, restarts[store]));
             }
         }
 
@@ -140,10 +151,21 @@ internal sealed class Explorer : IDisposable
 
         id = nodes.Count;
         var snapshot = outcome.Snapshot!;
-        nodes.Add(new Node(snapshot, outcome.Store, parent, via, snapshot.Scene == GameModel.EndingScene) { Moves = outcome.Moves });
+        nodes.Add(new Node(snapshot, Interned(outcome.Store), parent, via, snapshot.Scene == GameModel.EndingScene) { Moves = outcome.Moves });
         ids[known] = id;
         next.Add(id);
         return id;
+    }
+
+    private StoreValues Interned(StoreValues store)
+    {
+        if (stores.TryGetValue(store, out var known))
+        {
+            return known;
+        }
+
+        stores[store] = store;
+        return store;
     }
 
     private void InParallel(int count, Action<Worker, int> work)
@@ -162,26 +184,41 @@ internal sealed class Explorer : IDisposable
 
     private void FindDeadEnds()
     {
-        var before = nodes.Select(_ => new List<int>()).ToArray();
+        // The moves into each state, as one array sorted by target, so that the walk back needs no list per state.
+        var starts = new int[nodes.Count + 1];
+        foreach (var (_, to) in edges)
+        {
+            starts[to + 1]++;
+        }
+
         for (var i = 0; i < nodes.Count; i++)
         {
-            foreach (var next in nodes[i].Next)
-            {
-                before[next].Add(i);
-            }
+            starts[i + 1] += starts[i];
+        }
+
+        var before = new int[edges.Count];
+        var filled = (int[])starts.Clone();
+        foreach (var (from, to) in edges)
+        {
+            before[filled[to]++] = from;
         }
 
         var reaches = nodes.Select(n => n.Ending).ToArray();
         var queue = new Queue<int>(Enumerable.Range(0, nodes.Count).Where(i => reaches[i]));
         while (queue.Count > 0)
         {
-            foreach (var earlier in before[queue.Dequeue()].Where(e => !reaches[e]))
+            var state = queue.Dequeue();
+            for (var e = starts[state]; e < starts[state + 1]; e++)
             {
-                reaches[earlier] = true;
-                queue.Enqueue(earlier);
+                if (!reaches[before[e]])
+                {
+                    reaches[before[e]] = true;
+                    queue.Enqueue(before[e]);
+                }
             }
         }
 
+        endingReached = reaches;
         var stuck = Enumerable.Range(0, nodes.Count).Where(i => !reaches[i]).ToList();
         DeadEnds = stuck.Count;
         foreach (var id in stuck.Take(10))
@@ -221,8 +258,6 @@ internal sealed class Explorer : IDisposable
         public Move? Via { get; } = via;
 
         public bool Ending { get; } = ending;
-
-        public List<int> Next { get; } = [];
     }
 
     /// <summary>A move played from a state: what came of it, and the key of the state it reached.</summary>
@@ -243,10 +278,10 @@ internal sealed class Explorer : IDisposable
         }
 
         // A state already known keeps only its key: its snapshot would only take memory.
-        public Played Expand(Node node, ConcurrentDictionary<UInt128, int> known, IReadOnlySet<string> leftOut)
+        public Played Expand(Node node, ConcurrentDictionary<UInt128, int> known, ExploreOptions options)
         {
             var steps = new List<Step>();
-            foreach (var move in node.Moves!.Where(m => m is not Move.Press press || !leftOut.Contains(press.Handler)))
+            foreach (var move in node.Moves!.Where(m => Pressed(m, options)))
             {
                 var outcome = bench.Play(node.Snapshot!, node.Store, move);
                 UInt128? key = outcome.Snapshot is { } snapshot ? keys.Of(snapshot, outcome.Store, outcome.Moves) : null;
@@ -259,6 +294,16 @@ internal sealed class Explorer : IDisposable
             }
 
             return new Played(steps);
+        }
+
+        private static bool Pressed(Move move, ExploreOptions options)
+        {
+            return move switch
+            {
+                Move.Press press => options.Presses(press.Handler),
+                Move.Turn turn => turn.Strips.All(s => options.Presses(s.Tap.Handler)),
+                _ => true,
+            };
         }
 
         public (Outcome, UInt128?) Start(StoreValues store)

@@ -57,6 +57,38 @@ public sealed class ExplorerTests
         Assert.Empty(report.Findings.Select(f => f.Fault + ": " + string.Join(" / ", f.Path)));
     }
 
+    // The way out alone: turning in the hall, selecting the stick and using it, from the title on. A kill after the
+    // ending has cleared the store starts a game these moves cannot finish, so only the start is asked about.
+    private static readonly ExploreOptions WayOut = new()
+    {
+        StopAtEnding = true,
+        Only = new HashSet<string>
+        {
+            "OpenEndScript.OkiagaruButtonClick", "KaitenScript.LeftButton", "KaitenScript.RightButton",
+            "ItemScript.OnClickItem04", "ItemScript.BouSasuButtonClick", "MenuScript.NoBUtton",
+        },
+    };
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("          - { at: 1.5, call: hall.ToEnding }\n", 1)]
+    public void TheWayOutIsFoundFromTheStartUnlessItNeverLeadsOut(string removed, int stuck)
+    {
+        using var folder = new TempFolder();
+        var scenes = CopyOfTheScenes(folder.Path);
+        var covers = Path.Combine(scenes, "main", "covers.yaml");
+        var text = File.ReadAllText(covers);
+        File.WriteAllText(covers, removed.Length == 0 ? text : text.Replace(removed, "", StringComparison.Ordinal));
+        using var explorer = new Explorer(new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
+
+        var report = explorer.Run(StickInHand, WayOut);
+
+        Assert.True(report.Complete, report.ToString());
+        Assert.Equal(stuck == 0, explorer.StartReachesEnding);
+        Assert.Equal(stuck == 0, report.EndingStates > 0);
+        Assert.Equal(stuck > 0, report.Findings.Any(f => f.Fault == "the ending cannot be reached from here" && f.Path.Count == 0));
+    }
+
     [Fact]
     public void AStickThatNeverLowersItsCoverIsFoundWithAPathThatPlaysToIt()
     {
