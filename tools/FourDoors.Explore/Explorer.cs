@@ -38,8 +38,8 @@ internal sealed class Explorer : IDisposable
     /// <summary>Whether a complete search found the ending reachable from the state it started in.</summary>
     public bool StartReachesEnding => endingReached.Length > 0 && endingReached[0];
 
-    /// <summary>Told after each depth: the depth, the states so far, the stores restarted on, the time.</summary>
-    public Action<int, int, int, TimeSpan>? Progress { get; init; }
+    /// <summary>Told after each depth: the depth, the states so far, the stores restarted on, the findings, the time.</summary>
+    public Action<int, int, int, int, TimeSpan>? Progress { get; init; }
 
     /// <summary>Explores from a new game on the store, up to about a number of states; the report says whether the search ended.</summary>
     public Report Run(StoreValues start, ExploreOptions options)
@@ -50,7 +50,7 @@ internal sealed class Explorer : IDisposable
         for (var depth = 1; layer.Count > 0 && nodes.Count < options.MaxStates; depth++)
         {
             layer = Expand(layer, options);
-            Progress?.Invoke(depth, nodes.Count, restarts.Count, clock.Elapsed);
+            Progress?.Invoke(depth, nodes.Count, restarts.Count, findings.Count, clock.Elapsed);
         }
 
         var complete = layer.Count == 0;

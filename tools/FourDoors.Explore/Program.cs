@@ -40,8 +40,8 @@ for (var i = 0; i < args.Length; i++)
 
 using var explorer = new Explorer(SceneLibrary.Locate(), new Settings(), parallel)
 {
-    Progress = (depth, states, stores, time) => Console.Error.WriteLine(
-        string.Create(CultureInfo.InvariantCulture, $"depth {depth}: {states} states, {stores} stores, {time.TotalSeconds:0} s, {GC.GetTotalMemory(true) >> 20} MB")),
+    Progress = (depth, states, stores, found, time) => Console.Error.WriteLine(
+        string.Create(CultureInfo.InvariantCulture, $"depth {depth}: {states} states, {stores} stores, {found} findings, {time.TotalSeconds:0} s, {GC.GetTotalMemory(true) >> 20} MB")),
 };
 var report = explorer.Run(StoreValues.Of(seeds), new ExploreOptions { MaxStates = maxStates, StopAtEnding = stopAtEnding, LeftOut = leftOut });
 Console.WriteLine(report);
