@@ -17,6 +17,13 @@ internal static class WindowHost
     public static int Run(CommandLine options, Settings settings, SceneLibrary library)
     {
         var storePath = options.Store ?? StorePaths.DefaultStore();
+        using var storeLock = options.Script is null ? StoreLock.Take(storePath) : null;
+        if (options.Script is null && storeLock is null)
+        {
+            Console.Error.WriteLine($"FourDoors is already open on the progress store {Path.GetFullPath(storePath)}; one game at a time can use it");
+            return 1;
+        }
+
         using var log = new GameLog(Console.Out);
         if (options.Script is null)
         {
