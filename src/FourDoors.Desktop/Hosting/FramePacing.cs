@@ -39,7 +39,8 @@ internal sealed class FramePacing(WindowFrame frame)
             || (activity == SceneActivity.Ambient && skipped + 1 >= AmbientEvery)
             || !ReferenceEquals(scene, game.Scene)
             || Raylib.IsWindowResized()
-            || frame.Waiting;
+            || frame.Waiting
+            || frame.AlertChanging(game);
         previous = activity;
         scene = game.Scene;
         if (draw)

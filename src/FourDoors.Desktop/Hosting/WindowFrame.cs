@@ -11,6 +11,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
     private readonly System.Diagnostics.Stopwatch sincePresent = new();
 
     private const int UnloadsPerFrame = 4;
+    private readonly AlertStrip alert = new();
     private Scene? scene;
     private GameProcess? last;
 
@@ -49,6 +50,8 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(game.Scene, Box);
         adverts.Draw(game.Adverts, Box);
+        alert.Update(game.Log);
+        alert.Draw(Box);
         if (screenshot is not null)
         {
             // Read before the swap: afterwards the back buffer no longer holds this frame.
@@ -65,6 +68,12 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         }
 
         sincePresent.Restart();
+    }
+
+    /// <summary>Whether an alert has just come or gone, so that a still picture must be drawn again.</summary>
+    public bool AlertChanging(GameProcess game)
+    {
+        return alert.Update(game.Log);
     }
 
     /// <summary>Draws the last game presented again and saves that picture.</summary>

@@ -6,12 +6,30 @@ public sealed class GameLog : IDisposable
     private readonly List<string> lines = [];
     private readonly Lock gate = new();
     private readonly TextWriter? console;
+    private readonly TextWriter fallback;
     private StreamWriter? file;
+    private string? filePath;
+    private string? alert;
+    private int alerts;
 
     /// <param name="console">Where lines are echoed; null keeps them in memory only.</param>
-    public GameLog(TextWriter? console)
+    /// <param name="fallback">Told once when the log file cannot be written any more; standard error by default.</param>
+    public GameLog(TextWriter? console, TextWriter? fallback = null)
     {
         this.console = console;
+        this.fallback = fallback ?? Console.Error;
+    }
+
+    /// <summary>The last alert for the player and how many there were, so that a window can show each new one.</summary>
+    public (string? Text, int Count) LatestAlert
+    {
+        get
+        {
+            lock (gate)
+            {
+                return (alert, alerts);
+            }
+        }
     }
 
     /// <summary>Every line written so far, in order.</summary>
@@ -50,6 +68,7 @@ public sealed class GameLog : IDisposable
             {
                 file?.Dispose();
                 file = writer;
+                filePath = path;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -62,7 +81,15 @@ public sealed class GameLog : IDisposable
     {
         lock (gate)
         {
-            file?.Dispose();
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last lines could not reach the disk; they were on the console.
+            }
+
             file = null;
         }
     }
@@ -76,13 +103,40 @@ public sealed class GameLog : IDisposable
         }
     }
 
+    /// <summary>Writes the line everywhere it goes; never throws: a file that fails is given up with one line to standard error.</summary>
     public void Write(string line)
     {
         lock (gate)
         {
             lines.Add(line);
-            console?.WriteLine(line);
-            file?.WriteLine(line);
+            try
+            {
+                console?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A closed console is no reason to stop the game.
+            }
+
+            try
+            {
+                file?.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                GiveUpFile(e);
+            }
+        }
+    }
+
+    /// <summary>A warning the player must see too: the window shows the short text, the log keeps the whole message.</summary>
+    public void Alert(string shown, string message)
+    {
+        Warn(message);
+        lock (gate)
+        {
+            alert = shown;
+            alerts++;
         }
     }
 
@@ -94,6 +148,28 @@ public sealed class GameLog : IDisposable
     public void Error(string message)
     {
         Write(ErrorPrefix + message);
+    }
+
+    private void GiveUpFile(Exception e)
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What could not be written cannot be flushed either.
+        }
+
+        file = null;
+        try
+        {
+            fallback.WriteLine($"{WarningPrefix}cannot write the log file {filePath} ({e.Message}); the log goes on in memory and on the console only");
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it.
+        }
     }
 
     private static bool IsProblem(string line)

@@ -68,12 +68,16 @@ public static class PreferenceStoreOpener
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warn($"the progress file {fullPath} is not a readable database and cannot be moved aside ({e.Message}); "
+            log.Alert(
+                "Your saved progress cannot be read. The game plays, but nothing will be kept.",
+                $"the progress file {fullPath} is not a readable database and cannot be moved aside ({e.Message}); "
                 + "the game is playable but progress will not be kept");
             return new MemoryPreferenceStore();
         }
 
-        log.Warn($"the progress file {fullPath} is not a readable database; it was moved aside to {movedTo} "
+        log.Alert(
+            "Your saved progress could not be read. It was put aside, and a new game begins.",
+            $"the progress file {fullPath} is not a readable database; it was moved aside to {movedTo} "
             + "and the game starts on a fresh store");
         try
         {
@@ -202,7 +206,9 @@ public static class PreferenceStoreOpener
 
     private static MemoryPreferenceStore Unwritable(string path, string reason, GameLog log)
     {
-        log.Warn($"cannot open the progress file {path} for writing ({reason}); the game is playable but progress will not be kept");
+        log.Alert(
+            "Progress cannot be saved here. The game plays, but nothing will be kept.",
+            $"cannot open the progress file {path} for writing ({reason}); the game is playable but progress will not be kept");
         return new MemoryPreferenceStore();
     }
 }

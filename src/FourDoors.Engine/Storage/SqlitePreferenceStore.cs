@@ -380,7 +380,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             values[key] = value;
         }
 
-        log.Warn($"cannot write the progress file {path} ({failure.Message}); the game goes on, but progress from now on will not be kept{lost}");
+        log.Alert(
+            "Progress can no longer be saved. The game goes on, but what you do now will not be kept.",
+            $"cannot write the progress file {path} ({failure.Message}); the game goes on, but progress from now on will not be kept{lost}");
         CloseConnection();
         fallback = new MemoryPreferenceStore(values);
         return fallback;
