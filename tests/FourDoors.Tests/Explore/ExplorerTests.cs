@@ -75,10 +75,7 @@ public sealed class ExplorerTests
     public void TheWayOutIsFoundFromTheStartUnlessItNeverLeadsOut(string removed, int stuck)
     {
         using var folder = new TempFolder();
-        var scenes = CopyOfTheScenes(folder.Path);
-        var covers = Path.Combine(scenes, "main", "covers.yaml");
-        var text = File.ReadAllText(covers);
-        File.WriteAllText(covers, removed.Length == 0 ? text : text.Replace(removed, "", StringComparison.Ordinal));
+        var scenes = BrokenCopy(folder.Path, "main/covers.yaml", removed, "");
         using var explorer = new Explorer(new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
 
         var report = explorer.Run(StickInHand, WayOut);
@@ -93,12 +90,7 @@ public sealed class ExplorerTests
     public void AStickThatNeverLowersItsCoverIsFoundWithAPathThatPlaysToIt()
     {
         using var folder = new TempFolder();
-        var scenes = CopyOfTheScenes(folder.Path);
-        var hall = Path.Combine(scenes, "main", "hall.yaml");
-        var text = File.ReadAllText(hall);
-        var broken = text.Replace("          - { at: 1.2, call: stickAnime.BouSasuFalse }\n", "", StringComparison.Ordinal);
-        Assert.NotEqual(text, broken);
-        File.WriteAllText(hall, broken);
+        var scenes = BrokenCopy(folder.Path, "main/hall.yaml", "          - { at: 1.2, call: stickAnime.BouSasuFalse }\n", "");
         using var explorer = new Explorer(new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
 
         var report = explorer.Run(StickInHand, new ExploreOptions { MaxStates = 1000, StopAtEnding = true });
@@ -116,17 +108,28 @@ public sealed class ExplorerTests
     public void ABoxShowingAnItemThatIsNotHeldIsFoundAtTheRestart()
     {
         using var folder = new TempFolder();
-        var scenes = CopyOfTheScenes(folder.Path);
-        var items = Path.Combine(scenes, "main", "items.yaml");
-        var text = File.ReadAllText(items);
-        var broken = text.Replace("  - path: Bar/Box2/Strip\n    rect: [110, 0, 220, 1210]", "  - path: Bar/Box2/Strip\n    rect: [0, 0, 220, 1210]", StringComparison.Ordinal);
-        Assert.NotEqual(text, broken);
-        File.WriteAllText(items, broken);
+        var scenes = BrokenCopy(folder.Path, "main/items.yaml", "  - path: Bar/Box2/Strip\n    rect: [110, 0, 220, 1210]", "  - path: Bar/Box2/Strip\n    rect: [0, 0, 220, 1210]");
         using var explorer = new Explorer(new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
 
         var report = explorer.Run(StoreValues.Empty, new ExploreOptions { MaxStates = 50 });
 
         Assert.Contains(report.Findings, f => f.Fault == "after the restart box 2 shows HandToru at 0");
+    }
+
+    // A copy of the scenes with one text of one file replaced; an empty text leaves the copy as it was.
+    private static string BrokenCopy(string into, string file, string text, string replacement)
+    {
+        var scenes = CopyOfTheScenes(into);
+        var path = Path.Combine(scenes, file);
+        var before = File.ReadAllText(path);
+        if (text.Length > 0)
+        {
+            var after = before.Replace(text, replacement, StringComparison.Ordinal);
+            Assert.NotEqual(before, after);
+            File.WriteAllText(path, after);
+        }
+
+        return scenes;
     }
 
     private static string CopyOfTheScenes(string into)
