@@ -45,6 +45,7 @@ public static class PreferenceStoreOpener
             return Unwritable(path, e.Message, log);
         }
 
+        string[] absentSidecars = [.. Sidecars.Select(sidecar => fullPath + sidecar).Where(file => !File.Exists(file))];
         if (!ProbeFindsUnreadable(fullPath, busyTimeoutSeconds))
         {
             try
@@ -57,7 +58,7 @@ public static class PreferenceStoreOpener
             }
             catch (SqliteException e)
             {
-                return Unwritable(fullPath, e.Message, log);
+                return ReadOnly(fullPath, e.Message, log, absentSidecars, busyTimeoutSeconds);
             }
         }
 
@@ -202,6 +203,61 @@ public static class PreferenceStoreOpener
         {
             yield return fullPath + sidecar + suffix;
         }
+    }
+
+    // A file that can be read but not written still holds the player's progress: the game goes on from it, in
+    // memory. The sidecars the failed opening made go again, so that they do not outlive a later fix of the file.
+    private static MemoryPreferenceStore ReadOnly(string fullPath, string reason, GameLog log, string[] absentSidecars, int busyTimeoutSeconds)
+    {
+        var values = File.Exists(fullPath) ? ReadValues(fullPath, busyTimeoutSeconds) : [];
+        foreach (var created in absentSidecars.Where(File.Exists))
+        {
+            try
+            {
+                File.Delete(created);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder where it cannot be deleted is one where SQLite could not have made it either.
+            }
+        }
+
+        if (values.Count == 0)
+        {
+            return Unwritable(fullPath, reason, log);
+        }
+
+        log.Alert(
+            "Your progress can be read but not saved. The game goes on from it, but nothing new will be kept.",
+            $"cannot open the progress file {fullPath} for writing ({reason}); the game goes on from the {values.Count} values it holds, but progress will not be kept");
+        return new MemoryPreferenceStore(values);
+    }
+
+    // Every value the file holds that is a whole number; nothing when it cannot be read at all.
+    private static Dictionary<string, int> ReadValues(string fullPath, int busyTimeoutSeconds)
+    {
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        try
+        {
+            using var reader = new SqliteConnection(SqlitePreferenceStore.ConnectionString(fullPath, SqliteOpenMode.ReadOnly, busyTimeoutSeconds));
+            reader.Open();
+            using var query = reader.CreateCommand();
+            query.CommandText = "SELECT key, value FROM preferences";
+            using var rows = query.ExecuteReader();
+            while (rows.Read())
+            {
+                if (rows.GetValue(1) is long value && value is >= int.MinValue and <= int.MaxValue)
+                {
+                    values[rows.GetString(0)] = (int)value;
+                }
+            }
+        }
+        catch (SqliteException)
+        {
+            values.Clear();
+        }
+
+        return values;
     }
 
     private static MemoryPreferenceStore Unwritable(string path, string reason, GameLog log)

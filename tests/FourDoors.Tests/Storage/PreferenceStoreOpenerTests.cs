@@ -29,6 +29,20 @@ public sealed partial class PreferenceStoreOpenerTests : IDisposable
         folder.Dispose();
     }
 
+    private bool Chattr(string change)
+    {
+        try
+        {
+            using var chattr = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true });
+            chattr!.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
     [Theory]
     [MemberData(nameof(UnreadableKinds))]
     public void AnUnreadableFileIsMovedAsideIntactAndTheGameStartsOnAFreshStore(string kind)
@@ -163,6 +177,37 @@ public sealed partial class PreferenceStoreOpenerTests : IDisposable
         store.Flush();
         Assert.Equal(6, store.Read("door"));
         Assert.Empty(MovedAside());
+    }
+
+    // An immutable file cannot be written even by root; where the file system cannot make one, there is nothing to try.
+    [Fact]
+    public void AStoreThatCanBeReadButNotWrittenPlaysOnWhatItHoldsAndLeavesNoSidecars()
+    {
+        using (var seeded = (SqlitePreferenceStore)PreferenceStoreOpener.Open(path, log))
+        {
+            seeded.Write("HandToruSave", 1);
+            seeded.Write("MaskToruSave", 4);
+            seeded.Flush();
+        }
+
+        if (!Chattr("+i"))
+        {
+            return;
+        }
+
+        try
+        {
+            var store = PreferenceStoreOpener.Open(path, log);
+
+            Assert.IsType<MemoryPreferenceStore>(store);
+            Assert.Equal((1, 4), (store.Read("HandToruSave"), store.Read("MaskToruSave")));
+            Assert.StartsWith("Your progress can be read but not saved.", log.LatestAlert.Text, StringComparison.Ordinal);
+            Assert.Empty(Directory.GetFiles(folder.Path, "progress.db-*"));
+        }
+        finally
+        {
+            Chattr("-i");
+        }
     }
 
     [Fact]
