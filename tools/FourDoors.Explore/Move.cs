@@ -44,9 +44,15 @@ internal abstract record Move
     /// <summary>The process killed the given number of frames into a move, just after a flush, and started again.</summary>
     public sealed record KillDuring(Move Move, int Frames) : Move
     {
+        // The frames count from the move's last tap, so only the settle after it gives way to the wait.
         public override IEnumerable<string> ScriptLines()
         {
-            var lines = Move.ScriptLines().Where(line => line != "settle").ToList();
+            var lines = Move.ScriptLines().ToList();
+            if (lines.Count > 0 && lines[^1] == "settle")
+            {
+                lines.RemoveAt(lines.Count - 1);
+            }
+
             lines.Add(string.Create(CultureInfo.InvariantCulture, $"wait {Frames / 60.0:0.###}"));
             lines.Add("start");
             return lines;

@@ -36,12 +36,12 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         var faults = new List<string>();
         var flushes = new List<(int, StoreValues)>();
         var before = bench.Process.Scene.Name;
-        var frames = 0;
-        void Noted(StoreValues durable) => flushes.Add((frames, durable));
+        var frames = new FrameCount();
+        void Noted(StoreValues durable) => flushes.Add((frames.SinceTap, durable));
         bench.Store.Flushed += Noted;
         try
         {
-            Perform(bench, move, faults, ref frames);
+            Perform(bench, move, faults, frames);
         }
         finally
         {
@@ -124,50 +124,59 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         }
     }
 
-    private static void Perform(Bench bench, Move move, List<string> faults, ref int frames)
+    // A flush is noted with the frames stepped since the move's last tap (or its back key's own frame), which is
+    // the wait a script needs between that tap and a kill.
+    private static void Perform(Bench bench, Move move, List<string> faults, FrameCount frames)
     {
         switch (move)
         {
             case Move.Press press:
+                frames.SinceTap = 0;
                 bench.Process.Tap(press.X, press.Y);
-                frames = 0;
-                frames += Settle(bench, faults);
+                Settle(bench, faults, frames);
                 break;
             case Move.Turn turn:
                 foreach (var tap in turn.Taps.TakeWhile(_ => faults.Count == 0))
                 {
+                    frames.SinceTap = 0;
                     bench.Process.Tap(tap.X, tap.Y);
-                    frames = 0;
-                    frames += Settle(bench, faults);
+                    Settle(bench, faults, frames);
                 }
 
                 break;
             case Move.Back:
+                frames.SinceTap = 0;
                 bench.Process.Frame(FrameSeconds, backKeyDown: true);
-                frames = 1;
-                frames += Settle(bench, faults);
+                Settle(bench, faults, frames);
                 break;
             default:
                 throw new ArgumentException($"{move} is not played on a bench", nameof(move));
         }
     }
 
-    // Counts the frames it steps; a game that is still moving at the limit is a fault.
-    private static int Settle(Bench bench, List<string> faults)
+    // A game that is still moving at the limit is a fault.
+    private static void Settle(Bench bench, List<string> faults, FrameCount? frames = null)
     {
-        var frames = 0;
-        for (; !bench.Process.IsStill && !bench.Process.QuitRequested; frames++)
+        for (var stepped = 0; !bench.Process.IsStill && !bench.Process.QuitRequested; stepped++)
         {
-            if (frames >= SettleFrames)
+            if (stepped >= SettleFrames)
             {
                 faults.Add($"still moving after {SettleFrames / 60} s");
                 break;
             }
 
+            if (frames is not null)
+            {
+                frames.SinceTap++;
+            }
+
             bench.Process.Frame(FrameSeconds, backKeyDown: false);
         }
+    }
 
-        return frames;
+    private sealed class FrameCount
+    {
+        public int SinceTap { get; set; }
     }
 
     private Outcome Finish(Bench bench, List<string> faults, List<(int, StoreValues)> flushes)
