@@ -112,7 +112,7 @@ internal static class WindowHost
                 game.Tap(at.X, at.Y);
             }
 
-            var back = Raylib.IsKeyPressed(KeyboardKey.Escape);
+            var back = BackKeyPressed();
             game.Frame((float)Math.Min(pacing.Elapsed(), LongestFrame), back);
             if (count >= options.Frames)
             {
@@ -124,6 +124,19 @@ internal static class WindowHost
         }
 
         return 0;
+    }
+
+    // The key queue keeps every press of the frame, even one released again before the frame began, which the
+    // key's state alone would miss.
+    private static bool BackKeyPressed()
+    {
+        var pressed = false;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            pressed |= key == (int)KeyboardKey.Escape;
+        }
+
+        return pressed;
     }
 
     // An automation script played in the window: the same commands, every frame drawn as it runs.
