@@ -55,7 +55,7 @@ public sealed partial class AutomationRunner
     private void Settle(float limit)
     {
         var frames = (int)Math.Round(limit / FrameSeconds);
-        for (var i = 0; Process.Scene.Activity == SceneActivity.Moving || Process.Adverts.Busy; i++)
+        for (var i = 0; !Process.IsStill; i++)
         {
             if (i >= frames)
             {
