@@ -1,6 +1,7 @@
 // The desktop window: a resizable, letterboxed portrait canvas at 60 frames a second; the mouse taps, Escape is back.
 using FourDoors.Desktop.Art;
 using FourDoors.Desktop.Audio;
+using FourDoors.Desktop.Input;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.Hosting;
@@ -97,6 +98,8 @@ internal static class WindowHost
     private static int Play(CommandLine options, GameProcess game, WindowFrame frame, Action openAudio)
     {
         using var _ = game;
+        using var raw = RawPresses.Open();
+        var merger = new TapMerger();
         var pacing = new FramePacing(frame);
         for (var count = 1; !Raylib.WindowShouldClose() && !game.QuitRequested; count++)
         {
@@ -105,8 +108,10 @@ internal static class WindowHost
                 openAudio();
             }
 
-            var tapped = Raylib.IsMouseButtonPressed(MouseButton.Left);
-            if (tapped)
+            var rawPresses = raw?.Take() ?? 0;
+            var taps = merger.Taps(count, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsCursorOnScreen() ? rawPresses : 0);
+            var tapped = taps > 0;
+            for (var i = 0; i < taps; i++)
             {
                 var at = frame.Box.ToCanvas(Raylib.GetMousePosition());
                 game.Tap(at.X, at.Y);
