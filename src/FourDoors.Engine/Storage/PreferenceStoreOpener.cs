@@ -45,6 +45,11 @@ public static class PreferenceStoreOpener
             return Unwritable(path, e.Message, log);
         }
 
+        if (File.Exists(fullPath) && !FileKind.IsPlainFile(fullPath))
+        {
+            return Unwritable(fullPath, "it is not a plain file", log);
+        }
+
         string[] absentSidecars = [.. Sidecars.Select(sidecar => fullPath + sidecar).Where(file => !File.Exists(file))];
         if (!ProbeFindsUnreadable(fullPath, busyTimeoutSeconds))
         {

@@ -22,11 +22,19 @@ public sealed partial class PreferenceStoreOpenerTests : IDisposable
 
     public static TheoryData<string> UnreadableKinds => ["random bytes", "zeros before text", "text", "truncated database", "damaged page", "table without a key"];
 
-    public static TheoryData<string> UnwritableKinds => ["parent is a file", "path is a folder", "under /proc"];
+    public static TheoryData<string> UnwritableKinds => ["parent is a file", "path is a folder", "under /proc", "a named pipe"];
 
     public void Dispose()
     {
         folder.Dispose();
+    }
+
+    // A pipe blocks whoever opens it to read until someone writes: the game must not be the one waiting.
+    private string NamedPipe()
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        return path;
     }
 
     private bool Chattr(string change)
@@ -163,6 +171,7 @@ public sealed partial class PreferenceStoreOpenerTests : IDisposable
         {
             "parent is a file" => Path.Combine(WriteFile("plain.txt"), "progress.db"),
             "path is a folder" => Directory.CreateDirectory(path).FullName,
+            "a named pipe" => NamedPipe(),
             _ => $"/proc/fourdoors-{Guid.NewGuid():N}/progress.db",
         };
 
