@@ -24,13 +24,12 @@ internal sealed class Explorer : IDisposable
     private readonly Dictionary<StoreValues, StoreValues> stores = [];
     private long moves;
     private StoreValues start = StoreValues.Empty;
+    private bool[] endingReached = [];
 
     public Explorer(SceneLibrary library, Settings settings, int parallel)
     {
         workers = [.. Enumerable.Range(0, Math.Max(1, parallel)).Select(_ => new Worker(library, settings))];
     }
-
-    private bool[] endingReached = [];
 
     /// <summary>States from which the ending cannot be reached, once a complete search has counted them.</summary>
     public int DeadEnds { get; private set; }
@@ -72,6 +71,11 @@ internal sealed class Explorer : IDisposable
 
     private List<int> Expand(List<int> layer, ExploreOptions options)
     {
+        foreach (var ending in layer.Where(id => options.StopAtEnding && nodes[id].Ending))
+        {
+            (nodes[ending].Snapshot, nodes[ending].Moves) = (null, null);
+        }
+
         layer = [.. layer.Where(id => !(options.StopAtEnding && nodes[id].Ending))];
         var played = new Played[layer.Count];
         InParallel(layer.Count, (worker, i) => played[i] = worker.Expand(nodes[layer[i]], ids, options));
