@@ -20,7 +20,7 @@ public sealed partial class AutomationRunner
             throw new AutomationFailure($"no shown button number {nth} bound to {handler} ({buttons.Count} shown)");
         }
 
-        var point = TapPoint(buttons[nth - 1])
+        var point = TapPoints.For(Process, buttons[nth - 1])
             ?? throw new AutomationFailure($"the shown button number {nth} bound to {handler} is covered everywhere");
         Process.Tap(point.X, point.Y);
     }
@@ -28,18 +28,13 @@ public sealed partial class AutomationRunner
     private bool IsPressable(string handler)
     {
         var (className, method) = Split(handler);
-        return ShownButtons(className, method).Any(b => TapPoint(b) is not null);
+        return ShownButtons(className, method).Any(b => TapPoints.For(Process, b) is not null);
     }
 
     private IEnumerable<SceneObject> ShownButtons(string className, string handler)
     {
         return Process.Scene.Objects.Where(o => o.EffectivelyShown
             && o.Button is { } b && b.Script.ClassName == className && b.Handler == handler);
-    }
-
-    private (float X, float Y)? TapPoint(SceneObject button)
-    {
-        return TapPoints.For(Process, button);
     }
 
     private void Wait(float seconds)

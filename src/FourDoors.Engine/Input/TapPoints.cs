@@ -49,21 +49,6 @@ public static class TapPoints
         }
     }
 
-    /// <summary>Whether any button can be tapped now; the last drawn are tried first, as they are seldom covered.</summary>
-    public static bool AnyPressable(GameProcess game)
-    {
-        var objects = game.Scene.Objects;
-        for (var i = objects.Count - 1; i >= 0; i--)
-        {
-            if (objects[i].Button is not null && objects[i].EffectivelyShown && For(game, objects[i]) is not null)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     // Hit order is the same at every point, so a receiver above the button that takes the whole rectangle covers it
     // everywhere; this spares the grid for buttons under a room's view.
     private static bool CoveredWhole(Scene scene, SceneObject button, CanvasRect rect)
