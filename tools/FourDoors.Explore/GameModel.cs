@@ -75,6 +75,12 @@ internal static class GameModel
         ["YellowScript.FutaLRNo"] = ["YellowScript.FutaRightButtonClick", "YellowScript.FutaLeftButtonClick"],
     };
 
+    /// <summary>The state field of the hint last shown, which the hint button shows again while its step is undone.</summary>
+    public const string HintField = "MenuScript.HintMitaNo";
+
+    /// <summary>The hints whose step can be undone: the fall into the hole sets the lid dial back.</summary>
+    public static IReadOnlySet<int> HintsThatReturn { get; } = new HashSet<int> { 3 };
+
     internal sealed record Strip(string Handler, string Field, int Answer, int Positions)
     {
         /// <summary>The position tried besides the answer: the one after it.</summary>

@@ -1,5 +1,6 @@
 // A state's identity, as far as what a tap does: the scene, the durable store, the state fields, the buttons a tap
-// can reach now, and the item boxes; a strip's or a dial's position counts only while its buttons can be pressed.
+// can reach now, and the item boxes; a strip's or a dial's position counts only while its buttons can be pressed,
+// and the hint last seen only while the hint button would show it again.
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
@@ -16,7 +17,13 @@ internal sealed class StateKey(Func<string, Scene> sceneNamed)
         .Where(f => !GameModel.ViewFields.ContainsKey(f.name)).Select(f => f.i)];
 
     private static readonly (int Field, string[] Handlers)[] FieldsOnView = [.. GameModel.ViewFields
-        .Select(f => (GameState.FieldNames.ToList().IndexOf(f.Key), f.Value))];
+        .Select(f => (FieldIndex(f.Key), f.Value))];
+
+    private static readonly int HintField = FieldIndex(GameModel.HintField);
+
+    private static readonly Dictionary<string, int> SaveIndex = SaveKeys.Flags.Select((flag, i) => (flag, i)).ToDictionary(f => f.flag, f => f.i);
+
+    private static readonly Dictionary<string, int> FlagField = SaveKeys.Flags.Take(StaleHint.HintIndex).ToDictionary(flag => flag, flag => FieldIndex("ItemScript." + flag));
 
     private readonly Dictionary<string, int[]> boxes = [];
 
@@ -27,15 +34,18 @@ internal sealed class StateKey(Func<string, Scene> sceneNamed)
         using (var writer = new BinaryWriter(bytes, Encoding.UTF8, leaveOpen: true))
         {
             writer.Write(snapshot.Scene);
-            foreach (var value in store.Values)
+            foreach (var value in store.Values.Take(StaleHint.HintIndex))
             {
                 writer.Write(value);
             }
 
-            foreach (var field in FieldsAlwaysKept)
+            writer.Write(StaleHint.Counted(store.Values[StaleHint.HintIndex], flag => store.Values[SaveIndex[flag]]));
+            foreach (var field in FieldsAlwaysKept.Where(f => f != HintField))
             {
                 Write(writer, snapshot.Fields[field]);
             }
+
+            writer.Write(StaleHint.Counted((int)snapshot.Fields[HintField], flag => (int)snapshot.Fields[FlagField[flag]]));
 
             foreach (var (field, handlers) in FieldsOnView.Where(f => f.Handlers.Any(pressable.Contains)))
             {
@@ -57,6 +67,11 @@ internal sealed class StateKey(Func<string, Scene> sceneNamed)
 
         var hash = SHA256.HashData(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
         return BinaryPrimitives.ReadUInt128LittleEndian(hash);
+    }
+
+    private static int FieldIndex(string name)
+    {
+        return GameState.FieldNames.ToList().IndexOf(name);
     }
 
     private static IEnumerable<string> Handlers(Move move)
