@@ -43,6 +43,21 @@ public sealed class ApplicationServices(Settings settings, GameLog log, IPageLau
         }
     }
 
+    /// <summary>Writes the problem report and answers its path, or null where none can be written; set by the host.</summary>
+    public Func<string?>? ProblemReporter { get; set; }
+
+    public void ReportProblem()
+    {
+        var path = ProblemReporter?.Invoke();
+        if (path is null)
+        {
+            log.Alert("No problem report could be written here.", "no problem report was written: this game has nowhere to write one");
+            return;
+        }
+
+        log.Tell($"A problem report was written to {path}", $"a problem report was written to {path}");
+    }
+
     public void Log(string line)
     {
         log.Write(line);

@@ -133,6 +133,18 @@ public sealed class GameLog : IDisposable
     public void Alert(string shown, string message)
     {
         Warn(message);
+        Show(shown);
+    }
+
+    /// <summary>News the player must see, not a problem: the window shows the short text, the log keeps the line.</summary>
+    public void Tell(string shown, string line)
+    {
+        Write(line);
+        Show(shown);
+    }
+
+    private void Show(string shown)
+    {
         lock (gate)
         {
             alert = shown;

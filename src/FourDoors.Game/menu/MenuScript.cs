@@ -105,4 +105,6 @@ public sealed partial class MenuScript : Script
 
     /// <summary>Puts every unsaved field back to its initial value.</summary>
     public void NonSave() => UnsavedState.Reset(State);
+
+    public void ReportProblemButton() => Application.ReportProblem();
 }

@@ -1,4 +1,4 @@
-// Application services: platform, back key, quitting, scenes, pages and the log.
+// Application services: platform, back key, quitting, scenes, pages, the log and problem reports.
 namespace FourDoors.Game.Platform;
 
 public interface IApplication
@@ -17,4 +17,7 @@ public interface IApplication
     void OpenPage(Page page);
 
     void Log(string line);
+
+    /// <summary>Writes a report of the game so far for its developers, and tells the player where it is.</summary>
+    void ReportProblem();
 }

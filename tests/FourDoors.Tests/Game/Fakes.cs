@@ -73,6 +73,8 @@ internal sealed class FakeApplication : IApplication
     public void OpenPage(Page page) => Requests.Add("open " + page);
 
     public void Log(string line) => Requests.Add("log " + line);
+
+    public void ReportProblem() => Requests.Add("report");
 }
 
 internal sealed class NoHost : IScriptHost
