@@ -4,7 +4,9 @@ using FourDoors.Desktop.Hosting;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.Hosting;
+using FourDoors.Engine.Replay;
 using FourDoors.Engine.Scenes;
+using Microsoft.Data.Sqlite;
 
 CommandLine options;
 try
@@ -43,9 +45,35 @@ if (options.Platform is not null)
 }
 
 var library = SceneLibrary.Locate();
-if (options.Headless)
+ReplayScript? replay = null;
+if (options.Replay is not null)
 {
-    return HeadlessHost.RunScript(options.Script!, options.Store, settings, library, Console.Out);
+    try
+    {
+        var recorded = RecordedGame.Read(options.Replay);
+        replay = ReplayScript.From(recorded.Records, recorded.FinalStore);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or JsonException or SqliteException)
+    {
+        Console.Error.WriteLine($"cannot read the recorded game {options.Replay}: {e.Message}");
+        return 2;
+    }
+
+    if (options.ToScript is not null)
+    {
+        File.WriteAllText(options.ToScript, replay.Text);
+        return 0;
+    }
+
+    // The game is played again as it was played: with its own settings, unless others are asked for.
+    settings = options.SettingsFile is null ? replay.Settings ?? settings : settings;
 }
 
-return WindowHost.Run(options, settings, library);
+if (options.Headless)
+{
+    return replay is null
+        ? HeadlessHost.RunScript(options.Script!, options.Store, settings, library, Console.Out)
+        : HeadlessHost.Replay(replay, "replay", options.Store, settings, library, Console.Out);
+}
+
+return WindowHost.Run(options, settings, library, replay);

@@ -22,6 +22,15 @@ internal sealed record CommandLine
 
     public bool Hotspots { get; private init; }
 
+    /// <summary>A recorded game to play again: a problem report, a progress database or an input log.</summary>
+    public string? Replay { get; private init; }
+
+    /// <summary>Where a replay is written as an automation script instead of being played.</summary>
+    public string? ToScript { get; private init; }
+
+    /// <summary>Whether the window plays commands rather than a player's game.</summary>
+    public bool Scripted => Script is not null || Replay is not null;
+
     public string? Platform { get; private init; }
 
     /// <summary>A file that receives the time of every presented frame, in milliseconds, one a line.</summary>
@@ -29,7 +38,8 @@ internal sealed record CommandLine
 
     public const string Usage =
         "usage: FourDoors [--store PATH] [--settings PATH] [--scene NAME] [--platform NAME]\n" +
-        "                 [--headless --script FILE] [--screenshot FILE --frames N] [--hotspots] [--frame-times FILE]";
+        "                 [--headless --script FILE] [--screenshot FILE --frames N] [--hotspots] [--frame-times FILE]\n" +
+        "                 [--replay FILE [--to-script FILE]]";
 
     public static CommandLine Parse(string[] args)
     {
@@ -49,6 +59,8 @@ internal sealed record CommandLine
                 "--frames" => line with { Frames = int.Parse(Value(), CultureInfo.InvariantCulture) },
                 "--hotspots" => line with { Hotspots = true },
                 "--frame-times" => line with { FrameTimes = Value() },
+                "--replay" => line with { Replay = Value() },
+                "--to-script" => line with { ToScript = Value() },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };
         }
@@ -58,9 +70,19 @@ internal sealed record CommandLine
             line = line with { Frames = 60 };
         }
 
-        if (line.Headless && line.Script is null)
+        if (line.Headless && !line.Scripted)
         {
-            throw new ArgumentException("--headless needs --script FILE");
+            throw new ArgumentException("--headless needs --script FILE or --replay FILE");
+        }
+
+        if (line.Script is not null && line.Replay is not null)
+        {
+            throw new ArgumentException("--script and --replay cannot go together");
+        }
+
+        if (line.ToScript is not null && line.Replay is null)
+        {
+            throw new ArgumentException("--to-script needs --replay FILE");
         }
 
         return line;

@@ -5,6 +5,7 @@ using FourDoors.Desktop.Input;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.Hosting;
+using FourDoors.Engine.Replay;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
 using Raylib_cs;
@@ -13,27 +14,25 @@ namespace FourDoors.Desktop.Hosting;
 
 internal static class WindowHost
 {
-    private const float LongestFrame = 0.1f;
-
-    public static int Run(CommandLine options, Settings settings, SceneLibrary library)
+    public static int Run(CommandLine options, Settings settings, SceneLibrary library, ReplayScript? replay = null)
     {
         var storePath = options.Store ?? StorePaths.DefaultStore();
-        using var storeLock = options.Script is null ? StoreLock.Take(storePath) : null;
-        if (options.Script is null && storeLock is null)
+        using var storeLock = options.Scripted ? null : StoreLock.Take(storePath);
+        if (!options.Scripted && storeLock is null)
         {
             Console.Error.WriteLine($"FourDoors is already open on the progress store {Path.GetFullPath(storePath)}; one game at a time can use it");
             return 1;
         }
 
         using var log = new GameLog(Console.Out);
-        if (options.Script is null)
+        if (!options.Scripted)
         {
             log.WriteToFile(GameLog.FileBeside(storePath));
         }
 
         // The store and the first scene need no window, so they load while the window opens.
         var lateSound = new LateSoundOutput();
-        var loading = options.Script is null ? Task.Run(() => StartGame(options, settings, library, storePath, log, lateSound)) : null;
+        var loading = !options.Scripted ? Task.Run(() => StartGame(options, settings, library, storePath, log, lateSound)) : null;
         OpenWindow(settings);
         try
         {
@@ -49,7 +48,7 @@ internal static class WindowHost
             try
             {
                 return Finish(options, frame, loading is null
-                    ? RunScript(options, settings, library, lateSound, frame, OpenAudio)
+                    ? RunScript(options, settings, library, lateSound, frame, OpenAudio, replay)
                     : Play(options, loading.GetAwaiter().GetResult(), frame, OpenAudio));
             }
             finally
@@ -85,6 +84,8 @@ internal static class WindowHost
         var game = new GameProcess(store, settings, log, library, sound, new DesktopPageLauncher(log));
         try
         {
+            game.RecordInput();
+            game.ReportProblemsTo(Path.GetDirectoryName(Path.GetFullPath(storePath))!);
             game.LoadScene(options.Scene);
             return game;
         }
@@ -101,6 +102,8 @@ internal static class WindowHost
         using var raw = RawPresses.Open();
         var merger = new TapMerger();
         var pacing = new FramePacing(frame);
+        var steps = new FixedSteps();
+        var back = false;
         for (var count = 1; !Raylib.WindowShouldClose() && !game.QuitRequested; count++)
         {
             if (count == 2)
@@ -117,17 +120,25 @@ internal static class WindowHost
                 game.Tap(at.X, at.Y);
             }
 
-            var back = BackKeyPressed();
-            game.Frame((float)Math.Min(pacing.Elapsed(), LongestFrame), back);
+            // A back key pressed between two steps waits for the next one.
+            var backPressed = BackKeyPressed();
+            back |= backPressed;
+            for (var due = steps.For(pacing.Elapsed()); due > 0; due--)
+            {
+                game.Frame(FixedSteps.StepSeconds, back);
+                back = false;
+            }
+
             if (count >= options.Frames)
             {
                 frame.Present(game, options.Screenshot);
                 break;
             }
 
-            pacing.Present(game, tapped || back);
+            pacing.Present(game, tapped || backPressed);
         }
 
+        game.EndInput();
         return 0;
     }
 
@@ -145,12 +156,21 @@ internal static class WindowHost
     }
 
     // An automation script played in the window: the same commands, every frame drawn as it runs.
-    private static int RunScript(CommandLine options, Settings settings, SceneLibrary library, LateSoundOutput sound, WindowFrame frame, Action openAudio)
+    private static int RunScript(CommandLine options, Settings settings, SceneLibrary library, LateSoundOutput sound, WindowFrame frame, Action openAudio, ReplayScript? replay)
     {
         openAudio();
+        AutomationRunner RunnerOn(string store) => new(store, library, settings, Console.Out, game => frame.Present(game), sound, frame.SaveScreenshot)
+        {
+            StopAtFirstFailure = replay is not null,
+        };
+        if (replay is not null)
+        {
+            return HeadlessHost.Replay(replay, "replay", options.Store, settings, library, Console.Out, RunnerOn);
+        }
+
         return HeadlessHost.OnStore(options.Store, store =>
         {
-            using var runner = new AutomationRunner(store, library, settings, Console.Out, game => frame.Present(game), sound, frame.SaveScreenshot);
+            using var runner = RunnerOn(store);
             var passed = runner.RunFile(options.Script!);
             if (options.Screenshot is not null)
             {

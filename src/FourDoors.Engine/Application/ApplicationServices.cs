@@ -7,6 +7,8 @@ public sealed class ApplicationServices(Settings settings, GameLog log, IPageLau
 {
     public string Platform => settings.Platform;
 
+    public Settings Settings => settings;
+
     /// <summary>Set by the host for the length of one frame.</summary>
     public bool BackKeyDown { get; set; }
 

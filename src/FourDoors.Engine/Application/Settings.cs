@@ -46,6 +46,18 @@ public sealed record Settings
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
     };
 
+    /// <summary>The settings as a settings file holds them.</summary>
+    public string ToJson()
+    {
+        return JsonSerializer.Serialize(this, Options);
+    }
+
+    /// <summary>Settings from the text of a settings file.</summary>
+    public static Settings Parse(string json)
+    {
+        return JsonSerializer.Deserialize<Settings>(json, Options) ?? throw new JsonException("no settings");
+    }
+
     /// <summary>Reads a settings file; an unknown key or a malformed file is an error, not a silent default.</summary>
     public static Settings Read(string path)
     {

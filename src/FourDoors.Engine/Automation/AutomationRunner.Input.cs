@@ -1,5 +1,6 @@
 // The commands that act as a player would, and the clock: presses at a point where the button is on top, frames.
 using FourDoors.Engine.Input;
+using FourDoors.Engine.Replay;
 using FourDoors.Engine.Scenes;
 
 namespace FourDoors.Engine.Automation;
@@ -37,9 +38,47 @@ public sealed partial class AutomationRunner
             && o.Button is { } b && b.Script.ClassName == className && b.Handler == handler);
     }
 
-    private void Wait(float seconds)
+    // "tap X Y on TARGET" also checks what the tap reached, as a replay does.
+    private void Tap(ScriptLine line)
     {
-        var frames = (int)Math.Round(seconds / FrameSeconds);
+        var (x, y) = (line.NumberAt(1), line.NumberAt(2));
+        if (line.Words.Count == 3)
+        {
+            Process.Tap(x, y);
+            return;
+        }
+
+        if (line.Words.Count != 5 || line.WordAt(3) != "on")
+        {
+            throw new AutomationFailure($"'{string.Join(' ', line.Words)}': write tap X Y, or tap X Y on TARGET");
+        }
+
+        var reached = Process.Tap(x, y);
+        if (reached != line.WordAt(4))
+        {
+            throw new AutomationFailure($"the tap at {Format(x)} {Format(y)} reached {reached}, not {line.WordAt(4)}");
+        }
+    }
+
+    // "wait N frames" counts frames exactly, as a replay needs.
+    private void Wait(ScriptLine line)
+    {
+        if (line.Words.Count == 2)
+        {
+            Frames((int)Math.Round(line.SecondsAt(1) / FrameSeconds));
+            return;
+        }
+
+        if (line.WordAt(2) != "frames" || !int.TryParse(line.WordAt(1), System.Globalization.CultureInfo.InvariantCulture, out var frames) || frames < 0)
+        {
+            throw new AutomationFailure($"'{string.Join(' ', line.Words)}': write wait SECONDS, or wait N frames");
+        }
+
+        Frames(frames);
+    }
+
+    private void Frames(int frames)
+    {
         for (var i = 0; i < frames; i++)
         {
             Frame(backKeyDown: false);

@@ -41,6 +41,12 @@ public sealed partial class AutomationRunner(
     private GameLog log = new(null);
     private int problemsSeen;
 
+    /// <summary>Whether the run ends at its first failure, as a replay does once it has gone its own way.</summary>
+    public bool StopAtFirstFailure { get; init; }
+
+    /// <summary>The line of the script run (not of a file it includes) where the first failure happened, if any.</summary>
+    public int? FirstFailedLine { get; private set; }
+
     /// <summary>The expectations that held so far.</summary>
     public int Passed { get; private set; }
 
@@ -67,8 +73,10 @@ public sealed partial class AutomationRunner(
         return Run(File.ReadAllText(path), new ScriptSource(name ?? path, Path.GetFullPath(path), null));
     }
 
+    /// <summary>Ends the game still running as a player's quit would, its input log closed.</summary>
     public void Dispose()
     {
+        process?.EndInput();
         process?.Dispose();
         log.Dispose();
     }
@@ -84,6 +92,11 @@ public sealed partial class AutomationRunner(
     {
         foreach (var line in ScriptLine.Parse(script, source))
         {
+            if (StopAtFirstFailure && Failed > 0)
+            {
+                return;
+            }
+
             RunLine(line);
         }
     }
@@ -124,9 +137,9 @@ public sealed partial class AutomationRunner(
             case "seed": Seed(line.WordAt(1), line.IntegerAt(2)); break;
             case "start": Start(line.WordOr(1, RestartCheck.FirstScene)); break;
             case "press": Press(line.WordAt(1), line.Words.Count > 2 ? line.IntegerAt(2) : 1); break;
-            case "tap": Process.Tap(line.NumberAt(1), line.NumberAt(2)); break;
+            case "tap": Tap(line); break;
             case "key": Key(line.WordAt(1)); break;
-            case "wait": Wait(line.SecondsAt(1)); break;
+            case "wait": Wait(line); break;
             case "settle": Settle(line.Words.Count > 1 ? line.SecondsAt(1) : SettleLimitSeconds); break;
             case "set": Set(line.WordAt(1), line.TextAt(2)); break;
             case "call": Call(line.WordAt(1)); break;
@@ -150,6 +163,8 @@ public sealed partial class AutomationRunner(
         var game = GameProcess.OnStoreFile(storePath, settings, log, library, sounds, pages);
         try
         {
+            game.RecordInput();
+            game.ReportProblemsTo(Path.GetDirectoryName(Path.GetFullPath(storePath))!);
             game.LoadScene(scene);
         }
         catch
@@ -201,6 +216,7 @@ public sealed partial class AutomationRunner(
     private void Fail(ScriptLine line, string message)
     {
         var failure = $"{line.Location}: {message}{line.IncludedFrom}";
+        FirstFailedLine ??= line.TopLine;
         failures.Add(failure);
         output.WriteLine(failure);
     }

@@ -12,6 +12,21 @@ internal sealed record ScriptLine(ScriptSource Source, int Number, IReadOnlyList
     /// <summary>Where the line stands, as a failure names it: file and line.</summary>
     public string Location => $"{Source.Name}:{Number}";
 
+    /// <summary>The line of the top script that this one is, or that includes it.</summary>
+    public int TopLine
+    {
+        get
+        {
+            var line = this;
+            while (line.Source.IncludedAt is { } at)
+            {
+                line = at;
+            }
+
+            return line.Number;
+        }
+    }
+
     /// <summary>The include lines that led to this one, innermost first, as a failure ends; empty in the top script.</summary>
     public string IncludedFrom
     {

@@ -1,10 +1,14 @@
 // One game process: its state, store and services, and the scene now running.
 using FourDoors.Engine.Ads;
 using FourDoors.Engine.Application;
+using FourDoors.Engine.Input;
+using FourDoors.Engine.Replay;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
+using FourDoors.Engine.Storage;
 using FourDoors.Game;
 using FourDoors.Game.Platform;
+using FourDoors.Game.Progress;
 
 namespace FourDoors.Engine.Hosting;
 
@@ -49,6 +53,14 @@ public sealed class GameProcess : IDisposable
 
     public Scene Scene { get; private set; } = null!;
 
+    /// <summary>The frames begun so far; the input log counts time in them.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>The input log being kept, if any.</summary>
+    public InputRecorder? Input { get; private set; }
+
+    private IInputJournal? Journal => (Store is OpeningPreferenceStore opening ? opening.Store : Store) as IInputJournal;
+
     /// <summary>Raised after a new scene has started, so that a host can prepare its pictures.</summary>
     public event Action<Scene>? SceneStarted;
 
@@ -60,20 +72,33 @@ public sealed class GameProcess : IDisposable
     /// <summary>Replaces the running scene; the state is kept, and every script's scene-start work runs before the next tap.</summary>
     public void LoadScene(string name)
     {
+        Input?.Add(InputRecord.Scene, text: name);
         Scene = SceneLoader.Load(name, library, State, services, Log, sound);
         Scene.Start();
         SceneStarted?.Invoke(Scene);
         LoadPendingScene();
     }
 
-    public void Tap(float x, float y)
+    /// <summary>Delivers a tap at a canvas point: to the adverts if they take it, else to the scene.</summary>
+    /// <returns>What the tap reached, as the input log names it.</returns>
+    public string Tap(float x, float y)
     {
-        if (!Adverts.Tap(x, y))
+        string target;
+        if (Adverts.Tap(x, y))
         {
+            target = TapTarget.Advert;
+            Input?.Add(InputRecord.Tap, x, y, target);
+        }
+        else
+        {
+            // The record comes before the handler runs, so that what the handler flushes follows it in the log.
+            target = TapTarget.Of(HitTest.TopmostAt(Scene.Root, x, y));
+            Input?.Add(InputRecord.Tap, x, y, target);
             Scene.Tap(x, y);
         }
 
         LoadPendingScene();
+        return target;
     }
 
     /// <summary>
@@ -82,11 +107,60 @@ public sealed class GameProcess : IDisposable
     /// </summary>
     public void Frame(float dt, bool backKeyDown)
     {
+        Frames++;
+        if (backKeyDown)
+        {
+            Input?.Add(InputRecord.Back);
+        }
+
         Adverts.Step(dt);
         Application.BackKeyDown = backKeyDown && Adverts.Videos.Playing is null;
         Scene.Step(dt);
         Application.BackKeyDown = false;
         LoadPendingScene();
+    }
+
+    /// <summary>
+    /// Keeps an input log of this process from now on, beside the store's values where the store keeps one; call it
+    /// before the first scene, so that the log knows what the run started on.
+    /// </summary>
+    public void RecordInput()
+    {
+        var journal = Journal;
+        Input = new InputRecorder((journal?.LastRun ?? 0) + 1, () => Frames, journal?.ReadInput() ?? []);
+        if (journal is not null)
+        {
+            journal.Recorder = Input;
+        }
+
+        Input.Add(InputRecord.Start, text: BuildVersion.Text);
+        Input.Add(InputRecord.SettingsUsed, text: Application.Settings.ToJson());
+        Input.Add(InputRecord.Store, text: StoreText.Of(SaveKeys.Flags.Select(SaveKeys.For).Select(key => (key, Store.Read(key)))));
+    }
+
+    /// <summary>Lets the menu's report write into the folder: the values, the input log and the last log lines.</summary>
+    public void ReportProblemsTo(string folder)
+    {
+        Application.ProblemReporter = () =>
+        {
+            Input?.Add(InputRecord.Report);
+            var values = SaveKeys.Flags.Select(SaveKeys.For).ToDictionary(key => key, Store.Read);
+            try
+            {
+                return new ProblemReport(BuildVersion.Text, values, [.. Input?.All ?? []], Log.Lines).WriteTo(folder, DateTime.Now);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Write($"the problem report cannot be written into {folder}: {e.Message}");
+                return null;
+            }
+        };
+    }
+
+    /// <summary>Commits the input log with the run's end, when the process ends of its own accord.</summary>
+    public void EndInput()
+    {
+        Journal?.EndInput();
     }
 
     public void Dispose()

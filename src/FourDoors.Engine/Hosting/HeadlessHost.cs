@@ -1,6 +1,7 @@
 // Runs an automation script without a window, on a given store or a fresh temporary one.
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
+using FourDoors.Engine.Replay;
 using FourDoors.Engine.Scenes;
 
 namespace FourDoors.Engine.Hosting;
@@ -28,6 +29,23 @@ public static class HeadlessHost
         {
             using var runner = new AutomationRunner(store, library, settings, output);
             return runner.Run(script, scriptPath) ? 0 : 1;
+        });
+    }
+
+    /// <summary>
+    /// Plays a recorded game again on the store (a fresh one by default), stopping where it first goes its own way;
+    /// returns 0 when it played through to the same values and scene.
+    /// </summary>
+    public static int Replay(ReplayScript replay, string name, string? storePath, Settings settings, SceneLibrary library, TextWriter output, Func<string, AutomationRunner>? runnerOn = null)
+    {
+        return OnStore(storePath, store =>
+        {
+            using var runner = runnerOn?.Invoke(store) ?? new AutomationRunner(store, library, settings, output) { StopAtFirstFailure = true };
+            var same = runner.Run(replay.Text, name);
+            output.WriteLine(runner.FirstFailedLine is { } line
+                ? $"the replay went its own way at {replay.PlaceOf(line)} (line {line} of its script; --to-script writes it)"
+                : "the replay ended as the recorded game did");
+            return same ? 0 : 1;
         });
     }
 

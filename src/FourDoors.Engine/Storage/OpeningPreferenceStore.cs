@@ -6,7 +6,8 @@ namespace FourDoors.Engine.Storage;
 /// <summary>Forwards every operation to the store once its opening has finished.</summary>
 public sealed class OpeningPreferenceStore(Task<IPreferenceStore> opening) : IPreferenceStore, IDisposable
 {
-    private IPreferenceStore Store => opening.GetAwaiter().GetResult();
+    /// <summary>The store, once it has opened: for what it offers besides the values, such as its input log.</summary>
+    public IPreferenceStore Store => opening.GetAwaiter().GetResult();
 
     public int Read(string key) => Store.Read(key);
 

@@ -1,6 +1,7 @@
 // The progress store on an SQLite file: writes gather in one open transaction that Flush commits.
 using System.Globalization;
 using FourDoors.Engine.Application;
+using FourDoors.Engine.Replay;
 using FourDoors.Game.Platform;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
@@ -13,7 +14,7 @@ namespace FourDoors.Engine.Storage;
 /// whatever was not flushed is lost if the process dies. A write or flush that fails at run time
 /// (a full disk, say) logs one warning and the store carries on in memory with every value it knew.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDisposable
 {
     /// <summary>How long a statement waits on a file another process has locked before it gives up.</summary>
     internal const int DefaultBusyTimeoutSeconds = 5;
@@ -34,6 +35,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly SqliteCommand begin;
     private readonly SqliteCommand commit;
     private readonly SqliteCommand rollback;
+    private readonly InputLogTable inputLog;
 
     // What the open transaction changed, kept so that a failure before the commit can carry it over to memory.
     private readonly Dictionary<string, int> pending = new(StringComparer.Ordinal);
@@ -82,6 +84,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             {
                 command.Prepare();
             }
+
+            inputLog = new InputLogTable(connection);
+            inputLog.Prune();
         }
         catch
         {
@@ -92,6 +97,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>True once a run-time failure has moved the store to memory; nothing is written to the file after that.</summary>
     public bool IsInMemory => fallback is not null;
+
+    /// <inheritdoc/>
+    public int LastRun => inputLog.LastRun;
+
+    /// <inheritdoc/>
+    public InputRecorder? Recorder { get; set; }
 
     /// <summary>The store's own connection, for checks of its settings from tests.</summary>
     internal SqliteConnection Connection => connection;
@@ -201,10 +212,52 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
         try
         {
+            if (Recorder is { } recorder)
+            {
+                inputLog.Append(recorder.TakeForCommit(InputRecord.Flush));
+            }
+
             commit.ExecuteNonQuery();
             inTransaction = false;
             pending.Clear();
             pendingDeleteAll = false;
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            FallBack(e);
+        }
+    }
+
+    /// <inheritdoc/>
+    public IReadOnlyList<InputRecord> ReadInput()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        try
+        {
+            return fallback is null ? inputLog.ReadAll() : [];
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            log.Write($"the input log of {path} cannot be read ({e.Message}); it starts afresh");
+            return [];
+        }
+    }
+
+    /// <inheritdoc/>
+    public void EndInput()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (fallback is not null || inTransaction || Recorder is null)
+        {
+            return;
+        }
+
+        try
+        {
+            OpenTransaction();
+            inputLog.Append(Recorder.TakeForCommit(InputRecord.End));
+            commit.ExecuteNonQuery();
+            inTransaction = false;
         }
         catch (Exception e) when (e is SqliteException or IOException)
         {
@@ -416,6 +469,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 command.Dispose();
             }
 
+            inputLog.Dispose();
             connection.Dispose();
         }
     }

@@ -1,0 +1,83 @@
+// A problem report: one text file with the build, the saved values, the input log and the last log lines, which
+// a developer replays to see what the player saw.
+using System.Globalization;
+
+namespace FourDoors.Engine.Replay;
+
+public sealed record ProblemReport(string Version, IReadOnlyDictionary<string, int> Store, IReadOnlyList<InputRecord> Input, IReadOnlyList<string> LogLines)
+{
+    /// <summary>How many of the last log lines a report keeps.</summary>
+    public const int LogLinesKept = 200;
+
+    private const string Heading = "# FourDoors problem report";
+
+    /// <summary>Whether the file's first line is a report's heading.</summary>
+    public static bool IsReport(string path)
+    {
+        using var reader = new StreamReader(path);
+        return reader.ReadLine() == Heading;
+    }
+
+    /// <summary>Writes the report into the folder under a name of its own, and answers its path.</summary>
+    public string WriteTo(string folder, DateTime now)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"fourdoors-report-{now:yyyyMMdd-HHmmss}.txt"));
+        File.WriteAllLines(path, Lines());
+        return path;
+    }
+
+    public IEnumerable<string> Lines()
+    {
+        yield return Heading;
+        yield return "# It holds what was played in the last games, the saved progress and the game's last log lines; nothing else.";
+        yield return "[version]";
+        yield return Version;
+        yield return "[store]";
+        yield return StoreText.Of(Store.Select(p => (p.Key, p.Value)));
+        yield return "[input]";
+        foreach (var record in Input)
+        {
+            yield return InputLogText.Line(record);
+        }
+
+        yield return "[log]";
+        foreach (var line in LogLines.TakeLast(LogLinesKept))
+        {
+            yield return line;
+        }
+    }
+
+    /// <summary>Reads a report back; a file without the report's sections is a format error.</summary>
+    public static ProblemReport Read(string path)
+    {
+        var sections = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        List<string>? section = null;
+        foreach (var line in File.ReadLines(path).Skip(2))
+        {
+            // The log comes last, and a log line may look like a heading.
+            if (!sections.ContainsKey("log") && line.StartsWith('[') && line.EndsWith(']'))
+            {
+                sections[line[1..^1]] = section = [];
+            }
+            else
+            {
+                (section ?? throw new FormatException($"{path} is not a problem report")).Add(line);
+            }
+        }
+
+        foreach (var name in (string[])["version", "store", "input", "log"])
+        {
+            if (!sections.ContainsKey(name))
+            {
+                throw new FormatException($"{path} is not a problem report: it has no [{name}] section");
+            }
+        }
+
+        return new ProblemReport(
+            string.Join(' ', sections["version"]),
+            StoreText.Parse(string.Join(' ', sections["store"])),
+            InputLogText.Parse(sections["input"]),
+            sections["log"]);
+    }
+}
