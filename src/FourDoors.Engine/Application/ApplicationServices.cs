@@ -53,7 +53,8 @@ public sealed class ApplicationServices(Settings settings, GameLog log, IPageLau
         var path = ProblemReporter?.Invoke();
         if (path is null)
         {
-            log.Alert("No problem report could be written here.", "no problem report was written: this game has nowhere to write one");
+            // No fault of the game's: scripts and tap-walkers press the menu's button on hosts with nowhere to write.
+            log.Tell("No problem report could be written here.", "no problem report was written: this game has nowhere to write one");
             return;
         }
 
