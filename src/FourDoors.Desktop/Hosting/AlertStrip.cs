@@ -66,7 +66,7 @@ internal sealed class AlertStrip
     {
         var wrapped = new List<string>();
         var line = "";
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries).SelectMany(Pieces))
         {
             if (line.Length > 0 && line.Length + 1 + word.Length > LineLength)
             {
@@ -79,5 +79,19 @@ internal sealed class AlertStrip
 
         wrapped.Add(line);
         return [.. wrapped];
+    }
+
+    // A word too long for a line, such as a file's path, is cut after a slash where it can be.
+    private static IEnumerable<string> Pieces(string word)
+    {
+        while (word.Length > LineLength)
+        {
+            var slash = word.LastIndexOf('/', LineLength - 1);
+            var cut = slash > 0 ? slash + 1 : LineLength;
+            yield return word[..cut];
+            word = word[cut..];
+        }
+
+        yield return word;
     }
 }

@@ -1,4 +1,5 @@
 // The desktop window: a resizable, letterboxed portrait canvas at 60 frames a second; the mouse taps, Escape is back.
+using System.Runtime.InteropServices;
 using FourDoors.Desktop.Art;
 using FourDoors.Desktop.Audio;
 using FourDoors.Desktop.Input;
@@ -104,7 +105,18 @@ internal static class WindowHost
         var pacing = new FramePacing(frame);
         var steps = new FixedSteps();
         var back = false;
-        for (var count = 1; !Raylib.WindowShouldClose() && !game.QuitRequested; count++)
+
+        // Asked to stop (a log-out, Ctrl+C), the game ends as its window's close button would end it.
+        var stopAsked = false;
+        void AskToStop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stopAsked = true;
+        }
+
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToStop);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToStop);
+        for (var count = 1; !Raylib.WindowShouldClose() && !game.QuitRequested && !Volatile.Read(ref stopAsked); count++)
         {
             if (count == 2)
             {
@@ -163,22 +175,19 @@ internal static class WindowHost
         {
             StopAtFirstFailure = replay is not null,
         };
-        if (replay is not null)
+        var exitCode = replay is not null
+            ? HeadlessHost.Replay(replay, "replay", options.Store, settings, library, Console.Out, RunnerOn)
+            : HeadlessHost.OnStore(options.Store, store =>
+            {
+                using var runner = RunnerOn(store);
+                return runner.RunFile(options.Script!) ? 0 : 1;
+            });
+        if (options.Screenshot is not null)
         {
-            return HeadlessHost.Replay(replay, "replay", options.Store, settings, library, Console.Out, RunnerOn);
+            frame.SaveScreenshot(options.Screenshot);
         }
 
-        return HeadlessHost.OnStore(options.Store, store =>
-        {
-            using var runner = RunnerOn(store);
-            var passed = runner.RunFile(options.Script!);
-            if (options.Screenshot is not null)
-            {
-                frame.SaveScreenshot(options.Screenshot);
-            }
-
-            return passed ? 0 : 1;
-        });
+        return exitCode;
     }
 
     // The window system applies a new size a little later, and the GL drawable follows only at a buffer swap;

@@ -30,7 +30,7 @@ public sealed class ReplayScript
     {
         var script = new ReplayScript();
         var runs = records.GroupBy(r => r.Run).ToList();
-        script.Add($"# a replay of {runs.Count} runs of FourDoors, the first recorded by {records.FirstOrDefault(r => r.Kind == InputRecord.Start)?.Text ?? "an unknown build"}", "");
+        script.Add($"# a replay of {runs.Count} {(runs.Count == 1 ? "game" : "games")} of FourDoors, the first recorded by {records.FirstOrDefault(r => r.Kind == InputRecord.Start)?.Text ?? "an unknown build"}", "");
         for (var i = 0; i < runs.Count; i++)
         {
             script.AddRun([.. runs[i]], first: i == 0);
