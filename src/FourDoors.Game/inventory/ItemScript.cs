@@ -32,6 +32,7 @@ public sealed partial class ItemScript : Script
     public ISceneObject UpReverSwitch = null!;
     public ISceneObject UpRimocon = null!;
     public ISceneObject ItemUpCloseButton = null!;
+    public ISceneObject CloseUpBackdrop = null!;
     public ISceneObject MenuButton = null!;
     public ISceneObject ItemCaver = null!;
     public ISceneObject ItemObject01 = null!;
@@ -85,6 +86,7 @@ public sealed partial class ItemScript : Script
     public void ItemUpAllFalse()
     {
         ItemUpCloseButton.Show();
+        CloseUpBackdrop.Show();
         HideCloseUps();
         ItemTotteruKa();
     }
@@ -92,6 +94,7 @@ public sealed partial class ItemScript : Script
     public void ItemCloseButton()
     {
         ItemUpCloseButton.Hide();
+        CloseUpBackdrop.Hide();
         HideCloseUps();
         ItemTotteruKa();
         MenuButton.Show();
