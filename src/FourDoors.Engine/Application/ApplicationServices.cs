@@ -61,6 +61,17 @@ public sealed class ApplicationServices(Settings settings, GameLog log, IPageLau
         log.Tell($"A problem report was written to {path}", $"a problem report was written to {path}");
     }
 
+    /// <summary>Whether sounds are heard; a host keeps the player's choice and sets it at start.</summary>
+    public bool SoundOn { get; set; } = true;
+
+    /// <summary>How many times the finder was asked for, so that a host can show each request.</summary>
+    public int HotSpotRequests { get; private set; }
+
+    public void ShowHotSpots()
+    {
+        HotSpotRequests++;
+    }
+
     public void Log(string line)
     {
         log.Write(line);

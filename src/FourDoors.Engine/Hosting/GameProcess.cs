@@ -24,8 +24,8 @@ public sealed class GameProcess : IDisposable
         Store = store;
         Log = log;
         this.library = library;
-        this.sound = sound;
         Application = new ApplicationServices(settings, log, launcher);
+        this.sound = new SwitchedSoundOutput(sound, () => Application.SoundOn);
         Adverts = new AdvertSimulation(settings, log, () => Application.OpenPage(Page.MoreApps));
         services = new Services(store, Application, Adverts.ForScripts);
     }

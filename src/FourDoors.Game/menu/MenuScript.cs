@@ -29,6 +29,7 @@ public sealed partial class MenuScript : Script
         MenuPaneleINOutAnime.Show();
         if (MenuNo == 0)
         {
+            ShowSoundSwitch();
             MenuButton.Hide();
             MenuCover.Show();
             MenuPaneleTrigger.Fire("MenuIn");

@@ -1,4 +1,4 @@
-// Application services: platform, back key, quitting, scenes, pages, the log and problem reports.
+// Application services: platform, back key, quitting, scenes, pages, the log, problem reports, sound and the hot-spot finder.
 namespace FourDoors.Game.Platform;
 
 public interface IApplication
@@ -17,6 +17,12 @@ public interface IApplication
     void OpenPage(Page page);
 
     void Log(string line);
+
+    /// <summary>Whether the game's sounds are heard; the player's choice, kept between games.</summary>
+    bool SoundOn { get; set; }
+
+    /// <summary>Outlines for a moment every hot spot that a tap would reach now.</summary>
+    void ShowHotSpots();
 
     /// <summary>Writes a report of the game so far for its developers, and tells the player where it is.</summary>
     void ReportProblem();

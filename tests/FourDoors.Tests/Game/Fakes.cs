@@ -75,6 +75,10 @@ internal sealed class FakeApplication : IApplication
     public void Log(string line) => Requests.Add("log " + line);
 
     public void ReportProblem() => Requests.Add("report");
+
+    public bool SoundOn { get; set; } = true;
+
+    public void ShowHotSpots() => Requests.Add("hot spots");
 }
 
 internal sealed class NoHost : IScriptHost
