@@ -24,6 +24,8 @@ public sealed partial class AutomationRunner
             "page" => ExpectPage(line.TextAt(2)),
             "banner" => ExpectBanner(line.WordAt(2)),
             "video" => ExpectVideo(line.WordAt(2)),
+            "focus" => ExpectFocus(line.WordAt(2)),
+            "hotspots" => ExpectHotSpots(line.Words.Count == 3 && line.WordAt(2) == "none" ? [] : [.. line.Words.Skip(2)]),
             _ => ExpectField(line),
         };
         if (ok)
@@ -118,6 +120,19 @@ public sealed partial class AutomationRunner
         return state is "playing" or "stopped"
             ? (actual == state, $"it is {actual}")
             : throw new AutomationFailure($"'{state}' is not a video state: playing or stopped");
+    }
+
+    private (bool, string) ExpectFocus(string handler)
+    {
+        var actual = Process.Focus.Focused?.Button?.ToString() ?? "none";
+        return (actual == handler, $"it is on {actual}");
+    }
+
+    // The finder outlines exactly the hot spots a tap reaches now; the order does not matter, each handler once.
+    private (bool, string) ExpectHotSpots(List<string> handlers)
+    {
+        var actual = Process.Focus.InReadingOrder().Select(h => h.Button.Button!.ToString()).Distinct().ToList();
+        return (actual.Order().SequenceEqual(handlers.Distinct().Order()), actual.Count == 0 ? "there are none" : $"they are {string.Join(' ', actual)}");
     }
 
     /// <summary>The object bound to Class.Ref on the first script object of that class that binds it.</summary>

@@ -23,7 +23,31 @@ public sealed partial class AutomationRunner
 
         var point = TapPoints.For(Process, buttons[nth - 1])
             ?? throw new AutomationFailure($"the shown button number {nth} bound to {handler} is covered everywhere");
+        if (KeyboardOnly)
+        {
+            PressByKeyboard(buttons[nth - 1], handler);
+            return;
+        }
+
         Process.Tap(point.X, point.Y);
+    }
+
+    // As a player without a mouse: Tab until the button has the focus, then Enter.
+    private void PressByKeyboard(SceneObject button, string handler)
+    {
+        var spots = Process.Focus.InReadingOrder();
+        if (!spots.Any(s => ReferenceEquals(s.Button, button)))
+        {
+            throw new AutomationFailure($"Tab never reaches the button bound to {handler}");
+        }
+
+        do
+        {
+            Process.Focus.Move(backwards: false, spots);
+        }
+        while (!ReferenceEquals(Process.Focus.Last, button));
+
+        Process.Focus.Press();
     }
 
     private bool IsPressable(string handler)

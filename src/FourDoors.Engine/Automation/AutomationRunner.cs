@@ -44,6 +44,9 @@ public sealed partial class AutomationRunner(
     /// <summary>Whether the run ends at its first failure, as a replay does once it has gone its own way.</summary>
     public bool StopAtFirstFailure { get; init; }
 
+    /// <summary>Whether every press is played as a keyboard player would: Tab until the button has the focus, then Enter.</summary>
+    public bool KeyboardOnly { get; init; }
+
     /// <summary>The line of the script run (not of a file it includes) where the first failure happened, if any.</summary>
     public int? FirstFailedLine { get; private set; }
 
@@ -205,12 +208,16 @@ public sealed partial class AutomationRunner(
 
     private void Key(string key)
     {
-        if (key != "back")
+        switch (key)
         {
-            throw new AutomationFailure($"'key {key}': the only key is back");
+            case "back": Frame(backKeyDown: true); break;
+            case "tab": Process.Focus.Move(backwards: false); break;
+            case "shift+tab": Process.Focus.Move(backwards: true); break;
+            case "enter" or "space": Process.Focus.Press(); break;
+            case "h": Process.Application.ShowHotSpots(); break;
+            case [>= '1' and <= '5'] digit: Process.Focus.PressHandler(Game.Inventory.BoxKeys.Handlers[digit[0] - '1']); break;
+            default: throw new AutomationFailure($"'key {key}': the keys are back, tab, shift+tab, enter, space, h and 1 to 5");
         }
-
-        Frame(backKeyDown: true);
     }
 
     private void Fail(ScriptLine line, string message)

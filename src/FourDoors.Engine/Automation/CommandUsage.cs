@@ -11,7 +11,7 @@ internal static class CommandUsage
         ["start"] = "start [SCENE]",
         ["press"] = "press Class.Handler [N]",
         ["tap"] = "tap X Y [on] [TARGET]",
-        ["key"] = "key back",
+        ["key"] = "key KEY",
         ["wait"] = "wait SECONDS [frames]",
         ["settle"] = "settle [SECONDS]",
         ["set"] = "set Class.Field VALUE",
@@ -36,6 +36,8 @@ internal static class CommandUsage
         ["page"] = "expect page \"ADDRESS\"",
         ["banner"] = "expect banner shown|hidden|none",
         ["video"] = "expect video playing|stopped",
+        ["focus"] = "expect focus Class.Handler|none",
+        ["hotspots"] = "expect hotspots Class.Handler...",
     };
 
     private const string FieldExpectation = "expect Class.Field VALUE";

@@ -26,6 +26,7 @@ public sealed class GameProcess : IDisposable
         this.library = library;
         Application = new ApplicationServices(settings, log, launcher);
         this.sound = new SwitchedSoundOutput(sound, () => Application.SoundOn);
+        Focus = new KeyboardFocus(this);
         Adverts = new AdvertSimulation(settings, log, () => Application.OpenPage(Page.MoreApps));
         services = new Services(store, Application, Adverts.ForScripts);
     }
@@ -52,6 +53,9 @@ public sealed class GameProcess : IDisposable
     public AdvertSimulation Adverts { get; }
 
     public Scene Scene { get; private set; } = null!;
+
+    /// <summary>Where the keyboard is among the hot spots.</summary>
+    public KeyboardFocus Focus { get; }
 
     /// <summary>The frames begun so far; the input log counts time in them.</summary>
     public long Frames { get; private set; }

@@ -23,10 +23,27 @@ public sealed class AutomationScriptTests
     [MemberData(nameof(Scripts))]
     public void ScriptPasses(string script)
     {
+        Run(script, keyboardOnly: false);
+    }
+
+    // Every press of the whole game made as a player without a mouse: Tab to the button, then Enter.
+    [Theory]
+    [InlineData("flow/walkthrough.script")]
+    [InlineData("flow/second-game.script")]
+    public void TheWholeGamePlaysByKeyboardAlone(string script)
+    {
+        Run(script, keyboardOnly: true);
+    }
+
+    private static void Run(string script, bool keyboardOnly)
+    {
         using var store = new TempFolder();
         var output = new StringWriter();
         var path = Path.Combine(TestPaths.Scripts, script);
-        using var runner = new AutomationRunner(store.File("progress.db"), new SceneLibrary(TestPaths.Scenes), ScriptSettings.For(path), output);
+        using var runner = new AutomationRunner(store.File("progress.db"), new SceneLibrary(TestPaths.Scenes), ScriptSettings.For(path), output)
+        {
+            KeyboardOnly = keyboardOnly,
+        };
 
         var passed = runner.RunFile(path, script);
 
