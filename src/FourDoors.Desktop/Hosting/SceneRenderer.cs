@@ -8,8 +8,6 @@ namespace FourDoors.Desktop.Hosting;
 
 internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
 {
-    public bool ShowHotspots { get; init; }
-
     /// <summary>Starts rasterizing every picture of the scene at the current size.</summary>
     public void Prefetch(Scene scene, Letterbox box)
     {
@@ -29,15 +27,6 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
     {
         Draw(scene.Root, box, 1, null, topLayer: false, onTop: false);
         Draw(scene.Root, box, 1, null, topLayer: true, onTop: false);
-        if (ShowHotspots)
-        {
-            foreach (var button in scene.Objects.Where(o => o.EffectivelyShown && o.Button is not null))
-            {
-                var rect = button.WorldRect;
-                var at = box.ToWindow(rect.Left, rect.Top);
-                Raylib.DrawRectangleLinesEx(new Rectangle(at.X, at.Y, rect.Width * box.Scale, rect.Height * box.Scale), 2, Color.Magenta);
-            }
-        }
     }
 
     // The top layer is drawn in a second pass, with the opacity and clipping its ancestors give it.

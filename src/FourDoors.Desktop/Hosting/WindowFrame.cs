@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace FourDoors.Desktop.Hosting;
 
-internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer, AdvertRenderer adverts)
+internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer, AdvertRenderer adverts, HotSpotOverlay hotSpots)
 {
     private readonly System.Diagnostics.Stopwatch sincePresent = new();
 
@@ -49,6 +49,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(game.Scene, Box);
+        hotSpots.Draw(game, Box);
         adverts.Draw(game.Adverts, Box);
         alert.Update(game.Log);
         alert.Draw(Box);
@@ -69,6 +70,9 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
 
         sincePresent.Restart();
     }
+
+    /// <summary>The finder's glow and the keyboard's focus ring.</summary>
+    public HotSpotOverlay HotSpots => hotSpots;
 
     /// <summary>Whether an alert has just come or gone, so that a still picture must be drawn again.</summary>
     public bool AlertChanging(GameProcess game)

@@ -38,8 +38,8 @@ internal static class WindowHost
         try
         {
             using var textures = new TextureStore(new ArtCache(), log.Write);
-            var scenes = new SceneRenderer(textures, library.Folder) { ShowHotspots = options.Hotspots };
-            var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder))
+            var scenes = new SceneRenderer(textures, library.Folder);
+            var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder), new HotSpotOverlay { Always = options.Hotspots })
             {
                 FrameTimes = options.FrameTimes is null ? null : [],
             };
@@ -132,8 +132,13 @@ internal static class WindowHost
                 game.Tap(at.X, at.Y);
             }
 
+            if (tapped)
+            {
+                frame.HotSpots.RingShown = false;
+            }
+
             // A back key pressed between two steps waits for the next one.
-            var backPressed = BackKeyPressed();
+            var backPressed = Keys.Read(game, frame.HotSpots);
             back |= backPressed;
             for (var due = steps.For(pacing.Elapsed()); due > 0; due--)
             {
@@ -147,24 +152,11 @@ internal static class WindowHost
                 break;
             }
 
-            pacing.Present(game, tapped || backPressed);
+            pacing.Present(game, tapped || backPressed || frame.HotSpots.Showing || Keys.Changed);
         }
 
         game.EndInput();
         return 0;
-    }
-
-    // The key queue keeps every press of the frame, even one released again before the frame began, which the
-    // key's state alone would miss.
-    private static bool BackKeyPressed()
-    {
-        var pressed = false;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            pressed |= key == (int)KeyboardKey.Escape;
-        }
-
-        return pressed;
     }
 
     // An automation script played in the window: the same commands, every frame drawn as it runs.

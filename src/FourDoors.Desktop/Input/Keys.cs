@@ -1,0 +1,56 @@
+// The keyboard: Escape is the back key, Tab and Shift+Tab move the focus, Enter and Space tap it, 1 to 5 tap the
+// bar's boxes, H shows the hot spots, F11 toggles full screen.
+using FourDoors.Desktop.Hosting;
+using FourDoors.Engine.Hosting;
+using FourDoors.Game.Inventory;
+using Raylib_cs;
+
+namespace FourDoors.Desktop.Input;
+
+internal static class Keys
+{
+    /// <summary>Whether the last read changed what the overlay shows, so that the frame must be drawn.</summary>
+    public static bool Changed { get; private set; }
+
+    /// <summary>Acts on every key pressed since the last frame; answers whether the back key was among them.</summary>
+    public static bool Read(GameProcess game, HotSpotOverlay overlay)
+    {
+        var back = false;
+        Changed = overlay.KeyHeld != Raylib.IsKeyDown(KeyboardKey.H);
+        overlay.KeyHeld = Raylib.IsKeyDown(KeyboardKey.H);
+
+        // The queue keeps every press of the frame, even one released again before the frame began.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            back |= key == KeyboardKey.Escape;
+            Changed |= Act(key, game, overlay);
+        }
+
+        return back;
+    }
+
+    private static bool Act(KeyboardKey key, GameProcess game, HotSpotOverlay overlay)
+    {
+        switch (key)
+        {
+            case KeyboardKey.Tab:
+                game.Focus.Move(backwards: Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+                overlay.RingShown = true;
+                return true;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space:
+                game.Focus.Press();
+                return true;
+            case >= KeyboardKey.One and <= KeyboardKey.Five:
+                game.Focus.PressHandler(BoxKeys.Handlers[key - KeyboardKey.One]);
+                return true;
+            case KeyboardKey.H:
+                overlay.Ask();
+                return true;
+            case KeyboardKey.F11:
+                Raylib.ToggleFullscreen();
+                return true;
+            default:
+                return false;
+        }
+    }
+}
