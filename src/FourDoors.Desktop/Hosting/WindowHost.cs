@@ -34,7 +34,10 @@ internal static class WindowHost
         // The store and the first scene need no window, so they load while the window opens.
         var lateSound = new LateSoundOutput();
         var loading = !options.Scripted ? Task.Run(() => StartGame(options, settings, library, storePath, log, lateSound)) : null;
-        OpenWindow(settings);
+        // A script's window always opens the same way, and leaves nothing behind for the player's.
+        var keptPath = WindowState.DefaultPath();
+        var kept = options.Scripted ? null : WindowState.Read(keptPath);
+        OpenWindow(settings, kept, library.Folder);
         try
         {
             using var textures = new TextureStore(new ArtCache(), log.Write);
@@ -50,7 +53,7 @@ internal static class WindowHost
             {
                 return Finish(options, frame, loading is null
                     ? RunScript(options, settings, library, lateSound, frame, OpenAudio, replay)
-                    : Play(options, loading.GetAwaiter().GetResult(), frame, OpenAudio));
+                    : Play(options, loading.GetAwaiter().GetResult(), frame, OpenAudio, kept, keptPath));
             }
             finally
             {
@@ -97,9 +100,10 @@ internal static class WindowHost
         }
     }
 
-    private static int Play(CommandLine options, GameProcess game, WindowFrame frame, Action openAudio)
+    private static int Play(CommandLine options, GameProcess game, WindowFrame frame, Action openAudio, WindowState? kept, string keptPath)
     {
         using var _ = game;
+        game.Application.SoundOn = kept?.SoundOn ?? true;
         using var raw = RawPresses.Open();
         var merger = new TapMerger();
         var pacing = new FramePacing(frame);
@@ -156,7 +160,15 @@ internal static class WindowHost
         }
 
         game.EndInput();
+        Keep(game, keptPath);
         return 0;
+    }
+
+    private static void Keep(GameProcess game, string path)
+    {
+        var fullScreen = Raylib.IsWindowFullscreen();
+        var place = Raylib.GetWindowPosition();
+        new WindowState((int)place.X, (int)place.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullScreen, game.Application.SoundOn).Write(path, game.Log.Write);
     }
 
     // An automation script played in the window: the same commands, every frame drawn as it runs.
@@ -197,23 +209,30 @@ internal static class WindowHost
         Raylib.EndDrawing();
     }
 
-    private static void OpenWindow(Settings settings)
+    // A size from the settings is centred and made to fit; else the place the window had last time; else most of
+    // the screen's height, centred.
+    private static void OpenWindow(Settings settings, WindowState? kept, string scenesFolder)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(450, 800, "FourDoors");
         Raylib.SetExitKey(KeyboardKey.Null);
-        var (width, height) = (settings.WindowWidth, settings.WindowHeight);
-        if (width <= 0 || height <= 0)
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            height = (int)(Raylib.GetMonitorHeight(monitor) * 0.85f);
-            width = (int)(height * Scene.CanvasWidth / Scene.CanvasHeight);
-            Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - width) / 2, (Raylib.GetMonitorHeight(monitor) - height) / 2);
-        }
-
+        WindowIcon.Set(scenesFolder);
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var tall = (int)(screenHeight * 0.85f);
+        (int X, int Y, int Width, int Height) place = settings.WindowWidth > 0 && settings.WindowHeight > 0
+            ? WindowState.Centred(settings.WindowWidth, settings.WindowHeight, screenWidth, screenHeight)
+            : kept?.OnScreen(screenWidth, screenHeight) ?? WindowState.Centred((int)(tall * Scene.CanvasWidth / Scene.CanvasHeight), tall, screenWidth, screenHeight);
+        var (x, y, width, height) = place;
+        Raylib.SetWindowPosition(x, y);
         Raylib.SetWindowSize(width, height);
         WaitForSize(width, height);
+        if (kept?.FullScreen == true)
+        {
+            Raylib.ToggleFullscreen();
+        }
+
         Raylib.SetTargetFPS(60);
     }
 }

@@ -1,0 +1,62 @@
+// What the window keeps between games: its size and place, full screen, and the sound switch.
+using System.Text.Json;
+
+namespace FourDoors.Desktop.Hosting;
+
+internal sealed record WindowState(int X, int Y, int Width, int Height, bool FullScreen, bool SoundOn)
+{
+    private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
+
+    /// <summary>The file in the user's settings folder: $XDG_CONFIG_HOME/fourdoors, else ~/.config/fourdoors.</summary>
+    public static string DefaultPath()
+    {
+        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(config))
+        {
+            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        }
+
+        return Path.Combine(config, "fourdoors", "window.json");
+    }
+
+    /// <summary>The state kept, or null when there is none or it cannot be read: the window then opens as on a first run.</summary>
+    public static WindowState? Read(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? JsonSerializer.Deserialize<WindowState>(File.ReadAllText(path), Options) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the state; a folder that cannot be written only loses it, and says so in the log.</summary>
+    public void Write(string path, Action<string> log)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, JsonSerializer.Serialize(this, Options));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"the window's size and the sound switch cannot be kept in {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>A window of the given size, centred on a screen and made to fit in it.</summary>
+    public static (int X, int Y, int Width, int Height) Centred(int width, int height, int screenWidth, int screenHeight)
+    {
+        (width, height) = (Math.Clamp(width, 200, Math.Max(200, screenWidth)), Math.Clamp(height, 200, Math.Max(200, screenHeight)));
+        return ((screenWidth - width) / 2, (screenHeight - height) / 2, width, height);
+    }
+
+    /// <summary>The kept place, moved and shrunk as little as needed to lie on the screen.</summary>
+    public (int X, int Y, int Width, int Height) OnScreen(int screenWidth, int screenHeight)
+    {
+        var (width, height) = (Math.Clamp(Width, 200, Math.Max(200, screenWidth)), Math.Clamp(Height, 200, Math.Max(200, screenHeight)));
+        return (Math.Clamp(X, 0, screenWidth - width), Math.Clamp(Y, 0, screenHeight - height), width, height);
+    }
+}
