@@ -7,6 +7,7 @@ public sealed partial class MenuScript
 {
     public ISceneObject SoundOnImage = null!;
     public ISceneObject SoundOffImage = null!;
+    public ISceneObject SlideSoundOffImage = null!;
 
     // The menu slides away first, so that the outlines fall on the view and not on the panel.
     public void HotSpotButton()
@@ -24,7 +25,7 @@ public sealed partial class MenuScript
     // Only the menu's own object binds the switch's two pictures.
     private void ShowSoundSwitch()
     {
-        if (SoundOnImage is null || SoundOffImage is null)
+        if (SoundOnImage is null || SoundOffImage is null || SlideSoundOffImage is null)
         {
             return;
         }
@@ -33,11 +34,13 @@ public sealed partial class MenuScript
         {
             SoundOnImage.Show();
             SoundOffImage.Hide();
+            SlideSoundOffImage.Hide();
         }
         else
         {
             SoundOnImage.Hide();
             SoundOffImage.Show();
+            SlideSoundOffImage.Show();
         }
     }
 }
