@@ -1,11 +1,11 @@
 // What the window keeps between games: its size and place, full screen, and the sound switch.
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace FourDoors.Desktop.Hosting;
 
 internal sealed record WindowState(int X, int Y, int Width, int Height, bool FullScreen, bool SoundOn)
 {
-    private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
 
     /// <summary>The file in the user's settings folder: $XDG_CONFIG_HOME/fourdoors, else ~/.config/fourdoors.</summary>
     public static string DefaultPath()
@@ -24,7 +24,7 @@ internal sealed record WindowState(int X, int Y, int Width, int Height, bool Ful
     {
         try
         {
-            return File.Exists(path) ? JsonSerializer.Deserialize<WindowState>(File.ReadAllText(path), Options) : null;
+            return File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), WindowStateJson.Default.WindowState) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -38,7 +38,7 @@ internal sealed record WindowState(int X, int Y, int Width, int Height, bool Ful
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, JsonSerializer.Serialize(this, Options));
+            File.WriteAllText(path, JsonSerializer.Serialize(this, WindowStateJson.Default.WindowState));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -60,3 +60,8 @@ internal sealed record WindowState(int X, int Y, int Width, int Height, bool Ful
         return (Math.Clamp(X, 0, screenWidth - width), Math.Clamp(Y, 0, screenHeight - height), width, height);
     }
 }
+
+/// <summary>The state's JSON, generated at build time for the natively compiled game.</summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true)]
+[JsonSerializable(typeof(WindowState))]
+internal sealed partial class WindowStateJson : JsonSerializerContext;

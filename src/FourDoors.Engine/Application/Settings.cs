@@ -43,26 +43,31 @@ public sealed record Settings
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        Converters = { new JsonStringEnumConverter<VideoOutcome>(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        TypeInfoResolver = SettingsJson.Default,
     };
 
     /// <summary>The settings as a settings file holds them.</summary>
     public string ToJson()
     {
-        return JsonSerializer.Serialize(this, Options);
+        return JsonSerializer.Serialize(this, Options.GetTypeInfo(typeof(Settings)));
     }
 
     /// <summary>Settings from the text of a settings file.</summary>
     public static Settings Parse(string json)
     {
-        return JsonSerializer.Deserialize<Settings>(json, Options) ?? throw new JsonException("no settings");
+        return JsonSerializer.Deserialize(json, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<Settings>)Options.GetTypeInfo(typeof(Settings))) ?? throw new JsonException("no settings");
     }
 
     /// <summary>Reads a settings file; an unknown key or a malformed file is an error, not a silent default.</summary>
     public static Settings Read(string path)
     {
         using var file = File.OpenRead(path);
-        return JsonSerializer.Deserialize<Settings>(file, Options)
+        return JsonSerializer.Deserialize(file, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<Settings>)Options.GetTypeInfo(typeof(Settings)))
             ?? throw new JsonException($"{path} holds no settings");
     }
 }
+
+/// <summary>The settings' JSON, generated at build time so that a trimmed, natively compiled game reads it too.</summary>
+[JsonSerializable(typeof(Settings))]
+internal sealed partial class SettingsJson : JsonSerializerContext;

@@ -9,6 +9,7 @@
 // scheduled under a name built at run time.
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Engine.Scenes;
@@ -96,6 +97,12 @@ internal sealed class ScriptClassAnalysis
 
     private HandlerUse Analyse(MethodBase root)
     {
+        // Natively compiled, the game has no code left to read: what its handlers use was checked when its scenes were tested.
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+        {
+            return new HandlerUse([], [], []);
+        }
+
         var reach = CodeReach.From(Class, root);
         var loaded = reach.Loads.Select(f => (f.Module, f.MetadataToken)).ToHashSet();
         var methodFires = reach.Methods
