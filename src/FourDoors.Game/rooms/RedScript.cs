@@ -31,6 +31,7 @@ public sealed partial class RedScript : RoomScript
     public ISceneObject BookOitaImage02 = null!;
     public ISceneObject BookHiraitaImage02 = null!;
     public ISceneObject BookEDetaImage = null!;
+    public ISceneObject BookGlintImage = null!;
     public ISceneObject EgaraUpImage01 = null!;
     public ISceneObject EgaraUpImage02 = null!;
     public ISceneObject RedBackButton = null!;
@@ -73,9 +74,15 @@ public sealed partial class RedScript : RoomScript
     public void RedBackButtonClick() => Back();
 
     // The picture comes out of the book on the first entry after the ceiling is open and the book lies open.
+    private bool PictureComesOutNextEntry =>
+        Flags.RedTenjouAketa == 1 && Flags.BookOita == 1 && Flags.BookHiraita == 1 && Flags.BookEDeta == 0;
+
+    // From the book's opening until the picture is seen at the stand, whether or not it has come out yet.
+    private bool PictureWaiting => PictureComesOutNextEntry || (Flags.BookEDeta == 1 && Flags.BookEMita == 0);
+
     protected override void EntryEvent()
     {
-        if (Flags.RedTenjouAketa == 1 && Flags.BookOita == 1 && Flags.BookHiraita == 1 && Flags.BookEDeta == 0)
+        if (PictureComesOutNextEntry)
         {
             Keep(nameof(Flags.BookEDeta), 1);
             Flush();
