@@ -6,36 +6,37 @@ using FourDoors.Engine.Ads;
 namespace FourDoors.Engine.Application;
 
 /// <summary>Settings read from a JSON file; every value has a default.</summary>
+/// <remarks>The properties have setters rather than init: the generated reader sets init properties all at once and would put null over every default a file leaves out.</remarks>
 public sealed record Settings
 {
-    public string ReviewPage { get; init; } = "https://fourdoors.example/review";
+    public string ReviewPage { get; set; } = "https://fourdoors.example/review";
 
-    public string MoreAppsPage { get; init; } = "https://fourdoors.example/more-games";
+    public string MoreAppsPage { get; set; } = "https://fourdoors.example/more-games";
 
-    public string PrivacyPage { get; init; } = "https://fourdoors.example/privacy";
+    public string PrivacyPage { get; set; } = "https://fourdoors.example/privacy";
 
-    public string BannerAppId { get; init; } = "fourdoors-banner-app";
+    public string BannerAppId { get; set; } = "fourdoors-banner-app";
 
-    public string BannerAdUnitId { get; init; } = "fourdoors-banner-bottom";
+    public string BannerAdUnitId { get; set; } = "fourdoors-banner-bottom";
 
-    public string VideoGameId { get; init; } = "1000001";
+    public string VideoGameId { get; set; } = "1000001";
 
     /// <summary>The platform reported to the game; the window plays the phone.</summary>
-    public string Platform { get; init; } = "Android";
+    public string Platform { get; set; } = "Android";
 
     /// <summary>Whether the simulated video service has a video ready to show.</summary>
-    public bool VideoAdReady { get; init; } = true;
+    public bool VideoAdReady { get; set; } = true;
 
     /// <summary>The placement the simulated video service has videos for.</summary>
-    public string VideoPlacement { get; init; } = "rewardedVideo";
+    public string VideoPlacement { get; set; } = "rewardedVideo";
 
     /// <summary>What the simulated video service does when asked to show: play, fail or error.</summary>
-    public VideoOutcome VideoAdOutcome { get; init; } = VideoOutcome.Play;
+    public VideoOutcome VideoAdOutcome { get; set; } = VideoOutcome.Play;
 
     /// <summary>Window size in pixels; 0 sizes the window to the screen.</summary>
-    public int WindowWidth { get; init; }
+    public int WindowWidth { get; set; }
 
-    public int WindowHeight { get; init; }
+    public int WindowHeight { get; set; }
 
     private static readonly JsonSerializerOptions Options = new()
     {
