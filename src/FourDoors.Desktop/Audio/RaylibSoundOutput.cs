@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace FourDoors.Desktop.Audio;
 
 /// <summary>
-/// Opens the audio device and loads every clip of <see cref="SoundSynth"/> up front, so playing one costs nothing.
-/// Create it on the main thread after the window; dispose it before the window closes.
+/// Opens the audio device and renders every clip of <see cref="SoundSynth"/> on a worker, so that no frame waits for
+/// the synthesis; a clip goes to the device when first played, and one asked for before the rendering is done is
+/// dropped. Create it on the main thread after the window; dispose it before the window closes.
 /// </summary>
 public sealed class RaylibSoundOutput : ISoundOutput, IDisposable
 {
@@ -14,6 +15,7 @@ public sealed class RaylibSoundOutput : ISoundOutput, IDisposable
 
     private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
     private readonly HashSet<string> known = new(SoundSynth.Names, StringComparer.Ordinal);
+    private readonly Task<Dictionary<string, short[]>>? rendering;
     private bool disposed;
 
     /// <param name="log">Told once, when there is no audio device and the game goes on silent.</param>
@@ -28,10 +30,7 @@ public sealed class RaylibSoundOutput : ISoundOutput, IDisposable
             return;
         }
 
-        foreach (string name in SoundSynth.Names)
-        {
-            sounds[name] = Load(SoundSynth.Render(name, SampleRate));
-        }
+        rendering = Task.Run(() => SoundSynth.Names.ToDictionary(name => name, name => SoundSynth.Render(name, SampleRate), StringComparer.Ordinal));
     }
 
     /// <summary>True when no audio device could be opened and every clip is dropped.</summary>
@@ -48,10 +47,17 @@ public sealed class RaylibSoundOutput : ISoundOutput, IDisposable
             throw new ArgumentException($"unknown sound clip '{clipName}'", nameof(clipName));
         }
 
-        if (sounds.TryGetValue(clipName, out Sound sound))
+        if (!sounds.TryGetValue(clipName, out Sound sound))
         {
-            Raylib.PlaySound(sound);
+            if (rendering is not { IsCompletedSuccessfully: true })
+            {
+                return;
+            }
+
+            sounds[clipName] = sound = Load(rendering.Result[clipName]);
         }
+
+        Raylib.PlaySound(sound);
     }
 
     /// <summary>Unloads the clips and closes the audio device.</summary>
