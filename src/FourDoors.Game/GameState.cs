@@ -1,4 +1,5 @@
 // All the static state of one game process, one section per script class.
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using FourDoors.Game.Hall;
@@ -29,10 +30,13 @@ public sealed class GameState
     public RewardedAdScriptStatics RewardedAdScript { get; } = new();
 
     /// <summary>Every field as "Class.Field", in section and declaration order.</summary>
-    public static IReadOnlyList<string> FieldNames { get; } =
-        typeof(GameState).GetProperties()
-            .SelectMany(section => section.PropertyType.GetFields().Select(field => section.Name + "." + field.Name))
-            .ToArray();
+    public static IReadOnlyList<string> FieldNames { get; } = ListFields();
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]
+    private static string[] ListFields()
+    {
+        return [.. typeof(GameState).GetProperties().SelectMany(section => section.PropertyType.GetFields().Select(field => section.Name + "." + field.Name))];
+    }
 
     /// <summary>The value of a field named "Class.Field".</summary>
     public object Get(string name)
@@ -63,6 +67,7 @@ public sealed class GameState
         return FieldNames.Contains(name);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]
     private (object Section, FieldInfo Field) Resolve(string name)
     {
         var dot = name.IndexOf('.');

@@ -1,5 +1,6 @@
 // Everything one handler of a script class can run: its body, the code it calls, delegates it makes, overrides it reaches.
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using FourDoors.Game.Platform;
@@ -37,6 +38,7 @@ internal sealed class CodeReach
     public bool SchedulesCalls { get; private set; }
 
     /// <summary>Every method and constructor a type declares itself.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]
     public static IEnumerable<MethodBase> DeclaredMethods(Type type)
     {
         const BindingFlags Declared =
@@ -101,6 +103,7 @@ internal sealed class CodeReach
     }
 
     // Not a call on the script itself: the method and its implementation in any of the game's types that could receive it.
+    [UnconditionalSuppressMessage("Trimming", "IL2026:RequiresUnreferencedCode", Justification = "the game's assembly is kept whole when the game is trimmed")]
     private MethodBase[] ImplementationsElsewhere(MethodInfo method)
     {
         var declaring = method.DeclaringType!;
@@ -108,6 +111,7 @@ internal sealed class CodeReach
         return [method, .. receivers.Select(t => ImplementationIn(t, method))];
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]
     private static MethodBase ImplementationIn(Type type, MethodInfo method)
     {
         var declaring = method.DeclaringType!;

@@ -1,5 +1,6 @@
 // Which constructors write a field, so that reading a table built there leads to the code that built it.
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace FourDoors.Engine.Scenes;
@@ -21,6 +22,8 @@ internal static class FieldStores
         return field.DeclaringType is { } type ? ByType.GetOrAdd(type, Index)[(field.Module, field.MetadataToken)] : [];
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026:RequiresUnreferencedCode", Justification = "the game's assembly is kept whole when the game is trimmed")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]
     private static ILookup<(Module, int), MethodBase> Index(Type declaring)
     {
         return declaring.Assembly.GetTypes()

@@ -1,5 +1,6 @@
 // Reads a method body's IL into the facts the handler analysis follows.
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
 
@@ -20,6 +21,7 @@ internal static class MethodBodyReader
         return Read.GetOrAdd(method, ReadBody);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026:RequiresUnreferencedCode", Justification = "the game's assembly is kept whole when the game is trimmed")]
     private static MethodFacts ReadBody(MethodBase method)
     {
         var il = method.GetMethodBody()?.GetILAsByteArray();

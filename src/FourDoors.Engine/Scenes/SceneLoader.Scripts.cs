@@ -1,4 +1,5 @@
 // Reading the script objects of a scene file and binding their references.
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using FourDoors.Game.Platform;
 using YamlDotNet.RepresentationModel;
@@ -7,6 +8,7 @@ namespace FourDoors.Engine.Scenes;
 
 public sealed partial class SceneLoader
 {
+    [UnconditionalSuppressMessage("Trimming", "IL2067:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]
     private void ReadScript(YamlEntry entry)
     {
         var id = entry.RequiredText("id");

@@ -1,4 +1,5 @@
 // Reads a scene's YAML files into a running scene, checking every binding and reporting all faults at once.
+using System.Diagnostics.CodeAnalysis;
 using FourDoors.Engine.Animation;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Sound;
@@ -12,11 +13,15 @@ namespace FourDoors.Engine.Scenes;
 /// <summary>Builds a scene from scenes/NAME.yaml and the files it includes.</summary>
 public sealed partial class SceneLoader
 {
-    private static readonly Dictionary<string, Type> ScriptClasses = typeof(Script).Assembly.GetTypes()
-        .Where(t => t.IsSubclassOf(typeof(Script)) && !t.IsAbstract)
-        .ToDictionary(t => t.Name);
+    private static readonly Dictionary<string, Type> ScriptClasses = FindScriptClasses();
 
     private readonly List<SceneError> errors = [];
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026:RequiresUnreferencedCode", Justification = "the game's assembly is kept whole when the game is trimmed")]
+    private static Dictionary<string, Type> FindScriptClasses()
+    {
+        return typeof(Script).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Script)) && !t.IsAbstract).ToDictionary(t => t.Name);
+    }
     private readonly List<PendingBinding> bindings = [];
     private readonly Dictionary<string, ScriptObject> scriptsById = [];
     private readonly Dictionary<ScriptObject, List<(string Handler, SourceLine Line)>> boundHandlers = [];

@@ -8,6 +8,7 @@
 // also calls IScriptHost.Invoke, counts as scheduling it. Missed are only a field reached by reflection and a handler
 // scheduled under a name built at run time.
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using FourDoors.Game.Platform;
@@ -22,6 +23,7 @@ internal sealed class ScriptClassAnalysis
 
     private readonly ConcurrentDictionary<string, Lazy<HandlerUse>> handlers = new();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]
     private ScriptClassAnalysis(Type scriptClass)
     {
         Class = scriptClass;
@@ -87,6 +89,7 @@ internal sealed class ScriptClassAnalysis
         return ScriptObject.FindHandler(Class, name) is { } method ? handlers.GetOrAdd(name, _ => new(() => Analyse(method))).Value : null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]
     private void AnalyseEveryHandler()
     {
         foreach (var method in Class.GetMethods(BindingFlags.Public | BindingFlags.Instance))
@@ -158,6 +161,7 @@ internal sealed class ScriptClassAnalysis
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]
     private static IEnumerable<MethodInfo> HookMethods(Type scriptClass)
     {
         const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;

@@ -1,4 +1,5 @@
 // One script object: an instance of a script class sitting on a scene object, with its handlers.
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using FourDoors.Game.Platform;
 
@@ -26,6 +27,7 @@ public sealed class ScriptObject
     public Dictionary<string, object> References { get; } = [];
 
     /// <summary>The public parameterless handlers that a scene may bind, declared by the class itself.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]
     public static MethodInfo? FindHandler(Type scriptClass, string name)
     {
         var method = scriptClass.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
