@@ -17,15 +17,16 @@ public sealed class TextureStore : IDisposable
     private readonly Action<string> log;
     private readonly long budget;
     // One worker: a cold start rasterizes one picture at a time, which keeps its memory low and a core free.
-    private readonly SemaphoreSlim workers = new(1);
+    private readonly PriorityQueue<ArtKey, Priority> queue = new();
     private readonly Dictionary<ArtKey, (Texture2D Texture, long Frame)> textures = [];
-    private readonly HashSet<ArtKey> asked = [];
+    private readonly Dictionary<ArtKey, Priority> asked = [];
     private readonly HashSet<ArtKey> ready = [];
     private readonly HashSet<ArtKey> failed = [];
     private readonly HashSet<ArtKey> wanted = [];
     private readonly object gate = new();
     private long frame;
     private long bytes;
+    private bool working;
     private volatile bool disposed;
 
     /// <param name="cache">Where rasters come from.</param>
@@ -55,36 +56,65 @@ public sealed class TextureStore : IDisposable
     /// <summary>Starts rasterizing into the disk cache unless that is done or on its way; never blocks.</summary>
     public void Prefetch(string svgPath, int width, int height)
     {
+        Ask((svgPath, width, height), Priority.Scene);
+    }
+
+    /// <summary>As <see cref="Prefetch"/>, for art of another scene: it waits for everything asked for sooner.</summary>
+    public void PrefetchLater(string svgPath, int width, int height)
+    {
+        Ask((svgPath, width, height), Priority.Later);
+    }
+
+    // One worker takes the most urgent art first, so that what a frame waits for never queues behind art for later.
+    private void Ask(ArtKey key, Priority priority)
+    {
         ObjectDisposedException.ThrowIf(disposed, this);
-        var key = (svgPath, width, height);
         lock (gate)
         {
-            if (!asked.Add(key))
+            if (ready.Contains(key) || failed.Contains(key) || (asked.TryGetValue(key, out var before) && before <= priority))
             {
                 return;
             }
-        }
 
-        _ = Task.Run(async () =>
+            asked[key] = priority;
+            queue.Enqueue(key, priority);
+            if (!working)
+            {
+                working = true;
+                _ = Task.Run(Work);
+            }
+        }
+    }
+
+    private void Work()
+    {
+        while (true)
         {
-            await workers.WaitAsync().ConfigureAwait(false);
+            ArtKey key;
+            lock (gate)
+            {
+                if (disposed || !queue.TryDequeue(out key, out _))
+                {
+                    working = false;
+                    return;
+                }
+
+                if (ready.Contains(key) || failed.Contains(key))
+                {
+                    continue;
+                }
+            }
+
             try
             {
-                if (!disposed)
-                {
-                    cache.Load(svgPath, width, height);
-                    Finish(key, null);
-                }
+                cache.Load(key.Path, key.Width, key.Height);
+                Finish(key, null);
             }
             catch (Exception e)
             {
                 Finish(key, e);
             }
-            finally
-            {
-                workers.Release();
-            }
-        });
+        }
     }
 
     /// <summary>The texture, uploaded now if its raster is ready; null while it is still being rasterized or when it failed.</summary>
@@ -109,7 +139,7 @@ public sealed class TextureStore : IDisposable
 
         if (!isReady)
         {
-            Prefetch(svgPath, width, height);
+            Ask(key, Priority.Now);
             return null;
         }
 
@@ -140,9 +170,9 @@ public sealed class TextureStore : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var keys = art.ToList();
-        foreach (var (path, width, height) in keys)
+        foreach (var key in keys)
         {
-            Prefetch(path, width, height);
+            Ask(key, Priority.Now);
         }
 
         lock (gate)
@@ -173,7 +203,6 @@ public sealed class TextureStore : IDisposable
             Raylib.UnloadTexture(texture);
         }
 
-        // The worker gate is left undisposed: tasks still queued on it would throw instead of dropping their work.
         textures.Clear();
     }
 
@@ -262,5 +291,13 @@ public sealed class TextureStore : IDisposable
 
             return texture;
         }
+    }
+
+    /// <summary>How soon art is wanted: a frame waits for it, the scene shows it, another scene will.</summary>
+    private enum Priority
+    {
+        Now,
+        Scene,
+        Later,
     }
 }

@@ -17,6 +17,15 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
         }
     }
 
+    /// <summary>As <see cref="Prefetch"/>, for a scene the game may change to: its art waits for the current scene's.</summary>
+    public void PrefetchLater(Scene scene, Letterbox box)
+    {
+        foreach (var (path, width, height) in ArtOf(scene.Objects, box))
+        {
+            textures.PrefetchLater(path, width, height);
+        }
+    }
+
     /// <summary>Blocks until the pictures now on screen are ready; used before the first frame only.</summary>
     public void WaitForShown(Scene scene, Letterbox box)
     {

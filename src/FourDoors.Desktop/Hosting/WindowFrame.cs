@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace FourDoors.Desktop.Hosting;
 
-internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer, AdvertRenderer adverts, HotSpotOverlay hotSpots)
+internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer, AdvertRenderer adverts, HotSpotOverlay hotSpots, ScenesAhead? ahead = null)
 {
     private readonly System.Diagnostics.Stopwatch sincePresent = new();
 
@@ -46,6 +46,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         }
 
         textures.UploadReady(UnloadsPerFrame);
+        ahead?.Prefetch(renderer, Box);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(game.Scene, Box);

@@ -42,7 +42,7 @@ internal static class WindowHost
         {
             using var textures = new TextureStore(new ArtCache(), log.Write);
             var scenes = new SceneRenderer(textures, library.Folder);
-            var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder), new HotSpotOverlay { Always = options.Hotspots })
+            var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder), new HotSpotOverlay { Always = options.Hotspots }, new ScenesAhead(library, settings))
             {
                 FrameTimes = options.FrameTimes is null ? null : [],
             };

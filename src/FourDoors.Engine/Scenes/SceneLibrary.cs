@@ -14,6 +14,9 @@ public sealed class SceneLibrary(string folder)
 
     public string Folder { get; } = Path.GetFullPath(folder);
 
+    /// <summary>Every scene of the folder: the scene files at its top, included files lying in the folders below.</summary>
+    public IEnumerable<string> SceneNames => Directory.EnumerateFiles(Folder, "*.yaml").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal);
+
     public string FileOf(string sceneName)
     {
         return Path.Combine(Folder, sceneName + ".yaml");
