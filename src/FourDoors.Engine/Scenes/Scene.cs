@@ -53,7 +53,8 @@ public sealed class Scene : IHandlerRunner
                 return SceneActivity.Moving;
             }
 
-            return controllers.Any(c => c.Playing is not null) ? SceneActivity.Ambient : SceneActivity.Still;
+            // A loop on something hidden, such as the bath's bubbles once the intro is over, moves nothing on screen.
+            return controllers.Any(c => c.Playing is not null && c.Owner.EffectivelyShown) ? SceneActivity.Ambient : SceneActivity.Still;
         }
     }
 

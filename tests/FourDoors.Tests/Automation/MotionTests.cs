@@ -31,4 +31,22 @@ public sealed class MotionTests
 
         Assert.Equal(["the delayed call KaitenScript.RightButton due in 2 s"], Motion.Describe(game));
     }
+
+    // Once the plug is pulled the bath is hidden: its bubbles may loop on, but nothing on screen moves.
+    [Fact]
+    public void ALoopOnSomethingHiddenLeavesTheSceneStill()
+    {
+        using var log = new GameLog(null);
+        using var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
+        game.LoadScene("MainScene");
+        var intro = game.Scene.Scripts.First(s => s.ClassName == "OpenEndScript");
+        game.Scene.Run(new Binding(intro, "SenNukuButtonClick"));
+        for (var frames = 0; frames < 600 && game.Scene.Activity == SceneActivity.Moving; frames++)
+        {
+            game.Frame(AutomationRunner.FrameSeconds, backKeyDown: false);
+        }
+
+        Assert.Contains(game.Scene.Controllers, c => c.Playing is { Loops: true });
+        Assert.Equal(SceneActivity.Still, game.Scene.Activity);
+    }
 }
