@@ -17,7 +17,8 @@ public sealed class TextureStore : IDisposable
     private readonly Action<string> log;
     private readonly long budget;
     // One worker: a cold start rasterizes one picture at a time, which keeps its memory low and a core free.
-    private readonly PriorityQueue<ArtKey, Priority> queue = new();
+    // Within a priority, art goes in the order it was asked for: a scene's in tree order, the first views first.
+    private readonly PriorityQueue<ArtKey, (Priority, long)> queue = new();
     private readonly Dictionary<ArtKey, (Texture2D Texture, long Frame)> textures = [];
     private readonly Dictionary<ArtKey, Priority> asked = [];
     private readonly HashSet<ArtKey> ready = [];
@@ -27,6 +28,7 @@ public sealed class TextureStore : IDisposable
     private long frame;
     private long bytes;
     private bool working;
+    private long asks;
     private volatile bool disposed;
 
     /// <param name="cache">Where rasters come from.</param>
@@ -77,7 +79,7 @@ public sealed class TextureStore : IDisposable
             }
 
             asked[key] = priority;
-            queue.Enqueue(key, priority);
+            queue.Enqueue(key, (priority, asks++));
             if (!working)
             {
                 working = true;
