@@ -131,7 +131,7 @@ public sealed class GameProcess : IDisposable
     public void RecordInput()
     {
         var journal = Journal;
-        Input = new InputRecorder((journal?.LastRun ?? 0) + 1, () => Frames, journal?.ReadInput() ?? []);
+        Input = new InputRecorder((journal?.LastRun ?? 0) + 1, () => Frames, () => journal?.ReadInput() ?? []);
         if (journal is not null)
         {
             journal.Recorder = Input;

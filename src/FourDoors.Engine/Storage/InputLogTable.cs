@@ -21,7 +21,7 @@ internal sealed class InputLogTable : IDisposable
     {
         this.connection = connection;
         Execute("CREATE TABLE IF NOT EXISTS input_log (id INTEGER PRIMARY KEY, run INTEGER NOT NULL, frame INTEGER NOT NULL, kind TEXT NOT NULL, x REAL NOT NULL, y REAL NOT NULL, text TEXT NOT NULL)");
-        LastRun = Convert.ToInt32(Scalar("SELECT coalesce(max(run), 0) FROM input_log"), CultureInfo.InvariantCulture);
+        LastRun = Convert.ToInt32(Scalar("SELECT coalesce((SELECT run FROM input_log ORDER BY id DESC LIMIT 1), 0)"), CultureInfo.InvariantCulture);
         insert = connection.CreateCommand();
         insert.CommandText = "INSERT INTO input_log (run, frame, kind, x, y, text) VALUES ($run, $frame, $kind, $x, $y, $text)";
         foreach (var name in (string[])["$run", "$frame", "$kind", "$x", "$y", "$text"])
@@ -37,7 +37,8 @@ internal sealed class InputLogTable : IDisposable
     /// <summary>Drops the runs beyond the last few and the records beyond the limit; the store's open transaction commits it.</summary>
     public void Prune()
     {
-        Execute($"DELETE FROM input_log WHERE run <= (SELECT max(run) FROM input_log) - {RunsKept}");
+        // Runs only grow with the records, so the last record's run is the highest.
+        Execute($"DELETE FROM input_log WHERE run <= {LastRun - RunsKept}");
         Execute($"DELETE FROM input_log WHERE id <= (SELECT max(id) FROM input_log) - {RecordsKept}");
     }
 

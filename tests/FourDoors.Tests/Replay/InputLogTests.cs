@@ -41,7 +41,7 @@ public sealed class InputLogTests
         {
             using var store = new SqlitePreferenceStore(path, new GameLog(null));
             Assert.Equal(run - 1, store.LastRun);
-            store.Recorder = new InputRecorder(store.LastRun + 1, () => 0, []);
+            store.Recorder = new InputRecorder(store.LastRun + 1, () => 0, () => []);
             store.Recorder.Add(InputRecord.Start);
             store.Write("SenNuitaSave", run);
             store.Flush();
