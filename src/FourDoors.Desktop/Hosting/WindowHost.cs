@@ -34,9 +34,9 @@ internal static class WindowHost
         // The store and the first scene need no window, so they load while the window opens.
         var lateSound = new LateSoundOutput();
         var loading = !options.Scripted ? Task.Run(() => StartGame(options, settings, library, storePath, log, lateSound)) : null;
-        // A script's window always opens the same way, and leaves nothing behind for the player's.
-        var keptPath = WindowState.DefaultPath();
-        var kept = options.Scripted ? null : WindowState.Read(keptPath);
+        // A script's or a timed run's window always opens the same way, and leaves nothing behind for the player's.
+        var keptPath = options.Scripted || options.Frames is not null ? null : WindowState.DefaultPath();
+        var kept = keptPath is null ? null : WindowState.Read(keptPath);
         OpenWindow(settings, kept, library.Folder);
         try
         {
@@ -100,7 +100,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Play(CommandLine options, GameProcess game, WindowFrame frame, Action openAudio, WindowState? kept, string keptPath)
+    private static int Play(CommandLine options, GameProcess game, WindowFrame frame, Action openAudio, WindowState? kept, string? keptPath)
     {
         using var _ = game;
         game.Application.SoundOn = kept?.SoundOn ?? true;
@@ -160,7 +160,11 @@ internal static class WindowHost
         }
 
         game.EndInput();
-        Keep(game, keptPath);
+        if (keptPath is not null)
+        {
+            Keep(game, keptPath);
+        }
+
         return 0;
     }
 
