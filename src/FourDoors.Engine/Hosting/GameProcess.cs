@@ -139,7 +139,7 @@ public sealed class GameProcess : IDisposable
 
         Input.Add(InputRecord.Start, text: BuildVersion.Text);
         Input.Add(InputRecord.SettingsUsed, text: Application.Settings.ToJson());
-        Input.Add(InputRecord.Store, text: StoreText.Of(SaveKeys.Flags.Select(SaveKeys.For).Select(key => (key, Store.Read(key)))));
+        Input.Add(InputRecord.Store, text: StoreText.Of(SaveKeys.StoreKeys.Select(key => (key, Store.Read(key)))));
     }
 
     /// <summary>Lets the menu's report write into the folder: the values, the input log and the last log lines.</summary>
@@ -148,7 +148,7 @@ public sealed class GameProcess : IDisposable
         Application.ProblemReporter = () =>
         {
             Input?.Add(InputRecord.Report);
-            var values = SaveKeys.Flags.Select(SaveKeys.For).ToDictionary(key => key, Store.Read);
+            var values = SaveKeys.StoreKeys.ToDictionary(key => key, Store.Read);
             try
             {
                 return new ProblemReport(BuildVersion.Text, values, [.. Input?.All ?? []], Log.Lines).WriteTo(folder, DateTime.Now);

@@ -16,7 +16,7 @@ public sealed record RecordedGame(IReadOnlyList<InputRecord> Records, IReadOnlyD
     {
         if (IsDatabase(path))
         {
-            var final = SaveKeys.Flags.Select(SaveKeys.For).ToDictionary(key => key, key => SqlitePreferenceStore.ReadDurable(path, key));
+            var final = SaveKeys.StoreKeys.ToDictionary(key => key, key => SqlitePreferenceStore.ReadDurable(path, key));
             return new RecordedGame(InputLogTable.ReadFile(path), final);
         }
 

@@ -115,7 +115,7 @@ public sealed class ReplayScript
 
     private void ExpectStore(IReadOnlyDictionary<string, int> values, string place)
     {
-        foreach (var key in SaveKeys.Flags.Select(SaveKeys.For))
+        foreach (var key in SaveKeys.StoreKeys)
         {
             Add(string.Create(CultureInfo.InvariantCulture, $"expect store {key} {values.GetValueOrDefault(key)}"), place);
         }

@@ -13,6 +13,9 @@ public static class SaveKeys
     public static IReadOnlyList<string> Flags { get; } =
         [.. ItemFields.Select(field => field.Name), HintMitaNo];
 
+    /// <summary>The store's key of every saved value, in the order of <see cref="Flags"/>.</summary>
+    public static IReadOnlyList<string> StoreKeys { get; } = [.. Flags.Select(For)];
+
     public static string For(string flag)
     {
         return flag + "Save";
