@@ -20,8 +20,8 @@ internal sealed class InputLogTable : IDisposable
     public InputLogTable(SqliteConnection connection)
     {
         this.connection = connection;
-        Execute("CREATE TABLE IF NOT EXISTS input_log (id INTEGER PRIMARY KEY, run INTEGER NOT NULL, frame INTEGER NOT NULL, kind TEXT NOT NULL, x REAL NOT NULL, y REAL NOT NULL, text TEXT NOT NULL)");
-        LastRun = Convert.ToInt32(Scalar("SELECT coalesce((SELECT run FROM input_log ORDER BY id DESC LIMIT 1), 0)"), CultureInfo.InvariantCulture);
+        connection.Scalar("CREATE TABLE IF NOT EXISTS input_log (id INTEGER PRIMARY KEY, run INTEGER NOT NULL, frame INTEGER NOT NULL, kind TEXT NOT NULL, x REAL NOT NULL, y REAL NOT NULL, text TEXT NOT NULL)");
+        LastRun = Convert.ToInt32(connection.Scalar("SELECT coalesce((SELECT run FROM input_log ORDER BY id DESC LIMIT 1), 0)"), CultureInfo.InvariantCulture);
         insert = connection.CreateCommand();
         insert.CommandText = "INSERT INTO input_log (run, frame, kind, x, y, text) VALUES ($run, $frame, $kind, $x, $y, $text)";
         foreach (var name in (string[])["$run", "$frame", "$kind", "$x", "$y", "$text"])
@@ -38,8 +38,8 @@ internal sealed class InputLogTable : IDisposable
     public void Prune()
     {
         // Runs only grow with the records, so the last record's run is the highest.
-        Execute($"DELETE FROM input_log WHERE run <= {LastRun - RunsKept}");
-        Execute($"DELETE FROM input_log WHERE id <= (SELECT max(id) FROM input_log) - {RecordsKept}");
+        connection.Scalar($"DELETE FROM input_log WHERE run <= {LastRun - RunsKept}");
+        connection.Scalar($"DELETE FROM input_log WHERE id <= (SELECT max(id) FROM input_log) - {RecordsKept}");
     }
 
     public void Append(IEnumerable<InputRecord> records)
@@ -66,9 +66,7 @@ internal sealed class InputLogTable : IDisposable
     {
         using var reader = new SqliteConnection(SqlitePreferenceStore.ConnectionString(path, SqliteOpenMode.ReadOnly, SqlitePreferenceStore.DefaultBusyTimeoutSeconds));
         reader.Open();
-        using var exists = reader.CreateCommand();
-        exists.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'input_log'";
-        return Convert.ToInt64(exists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0 ? [] : Read(reader);
+        return reader.HasTable("input_log") ? Read(reader) : [];
     }
 
     public void Dispose()
@@ -90,17 +88,4 @@ internal sealed class InputLogTable : IDisposable
         return records;
     }
 
-    private void Execute(string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private object? Scalar(string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
 }

@@ -121,9 +121,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
 
         using var reader = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly, DefaultBusyTimeoutSeconds));
         reader.Open();
-        using var tableExists = reader.CreateCommand();
-        tableExists.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'preferences'";
-        if (Convert.ToInt64(tableExists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
+        if (!reader.HasTable("preferences"))
         {
             return 0;
         }
@@ -343,7 +341,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
     private void Configure()
     {
         // The check comes before anything that writes, so a damaged file is moved aside exactly as it was found.
-        string check = Convert.ToString(Scalar("PRAGMA quick_check"), CultureInfo.InvariantCulture) ?? "";
+        string check = Convert.ToString(connection.Scalar("PRAGMA quick_check"), CultureInfo.InvariantCulture) ?? "";
         if (check != "ok")
         {
             throw new SqliteException($"SQLite Error 11: the database is damaged ({check}).", raw.SQLITE_CORRUPT);
@@ -356,27 +354,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
         }
 
         CheckShape();
-        string journal = Convert.ToString(Scalar("PRAGMA journal_mode = WAL"), CultureInfo.InvariantCulture) ?? "";
+        string journal = Convert.ToString(connection.Scalar("PRAGMA journal_mode = WAL"), CultureInfo.InvariantCulture) ?? "";
         if (!journal.Equals("wal", StringComparison.OrdinalIgnoreCase))
         {
             throw new SqliteException($"SQLite Error 1: the database refused the write-ahead log (journal mode is {journal}).", raw.SQLITE_ERROR);
         }
 
-        Scalar("PRAGMA synchronous = FULL");
-        long synchronous = Convert.ToInt64(Scalar("PRAGMA synchronous"), CultureInfo.InvariantCulture);
+        connection.Scalar("PRAGMA synchronous = FULL");
+        long synchronous = Convert.ToInt64(connection.Scalar("PRAGMA synchronous"), CultureInfo.InvariantCulture);
         if (synchronous != SynchronousFull)
         {
             throw new SqliteException($"SQLite Error 1: the database refused full sync (synchronous is {synchronous}).", raw.SQLITE_ERROR);
         }
 
-        Scalar("CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
-    }
-
-    private object? Scalar(string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
+        connection.Scalar("CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
     }
 
     private SqliteCommand CreateCommand(string sql)
