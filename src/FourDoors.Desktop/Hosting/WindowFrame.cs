@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace FourDoors.Desktop.Hosting;
 
-internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer, AdvertRenderer adverts, HotSpotOverlay hotSpots, ScenesAhead? ahead = null)
+internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer, AdvertRenderer adverts, HotSpotOverlay hotSpots, ScenesAhead? ahead = null, WindowIcon? icon = null)
 {
     private readonly System.Diagnostics.Stopwatch sincePresent = new();
 
@@ -64,6 +64,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         }
 
         Raylib.EndDrawing();
+        icon?.SetWhenReady();
         if (FrameTimes is not null && sincePresent.IsRunning)
         {
             FrameTimes.Add(sincePresent.Elapsed.TotalMilliseconds);

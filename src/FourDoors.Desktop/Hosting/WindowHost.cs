@@ -37,12 +37,13 @@ internal static class WindowHost
         // A script's or a timed run's window always opens the same way, and leaves nothing behind for the player's.
         var keptPath = options.Scripted || options.Frames is not null ? null : WindowState.DefaultPath();
         var kept = keptPath is null ? null : WindowState.Read(keptPath);
-        OpenWindow(settings, kept, library.Folder);
+        var icon = new WindowIcon(library.Folder, new ArtCache(), log.Write);
+        OpenWindow(settings, kept);
         try
         {
             using var textures = new TextureStore(new ArtCache(), log.Write);
             var scenes = new SceneRenderer(textures, library.Folder);
-            var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder), new HotSpotOverlay { Always = options.Hotspots }, new ScenesAhead(library, settings))
+            var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder), new HotSpotOverlay { Always = options.Hotspots }, new ScenesAhead(library, settings), icon)
             {
                 FrameTimes = options.FrameTimes is null ? null : [],
             };
@@ -88,9 +89,11 @@ internal static class WindowHost
         var game = new GameProcess(store, settings, log, library, sound, new DesktopPageLauncher(log));
         try
         {
+            // The scene is read while the input log waits for the store; neither touches what the other does.
+            var reading = Task.Run(() => game.ReadScene(options.Scene));
             game.RecordInput();
             game.ReportProblemsTo(Path.GetDirectoryName(Path.GetFullPath(storePath))!);
-            game.LoadScene(options.Scene);
+            game.StartScene(reading.GetAwaiter().GetResult());
             return game;
         }
         catch
@@ -215,13 +218,12 @@ internal static class WindowHost
 
     // A size from the settings is centred and made to fit; else the place the window had last time; else most of
     // the screen's height, centred.
-    private static void OpenWindow(Settings settings, WindowState? kept, string scenesFolder)
+    private static void OpenWindow(Settings settings, WindowState? kept)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(450, 800, "FourDoors");
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Set(scenesFolder);
         var monitor = Raylib.GetCurrentMonitor();
         var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var tall = (int)(screenHeight * 0.85f);

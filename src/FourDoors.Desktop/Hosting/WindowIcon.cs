@@ -1,28 +1,68 @@
-// The game's icon for the window and the task bar, drawn from the scenes' own icon art.
+// The game's icon for the window and the task bar, drawn from the scenes' own icon art off the main thread.
 using FourDoors.Desktop.Art;
 using Raylib_cs;
-using SkiaSharp;
 
 namespace FourDoors.Desktop.Hosting;
 
-internal static class WindowIcon
+internal sealed class WindowIcon
 {
     private const int Size = 64;
 
-    /// <summary>Sets the icon; without its art (a scenes folder of another build) the window keeps the default one.</summary>
-    public static void Set(string scenesFolder)
+    private readonly Task<byte[]?> drawing;
+    private bool done;
+
+    /// <summary>Starts drawing the icon through the art cache; the first frame does not wait for it.</summary>
+    public WindowIcon(string scenesFolder, ArtCache cache, Action<string> log)
     {
         var path = Path.Combine(scenesFolder, "icon.svg");
-        if (!File.Exists(path))
+        drawing = Task.Run(() =>
+        {
+            // Without its art (a scenes folder of another build), or art that cannot be drawn, the window keeps the default icon.
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            try
+            {
+                return cache.Load(path, Size, Size);
+            }
+            catch (Exception e)
+            {
+                log($"cannot draw the window's icon {path}: {e.Message}");
+                return null;
+            }
+        });
+    }
+
+    /// <summary>Gives the window its icon once it is drawn; called each frame, it does nothing before or after.</summary>
+    public void SetWhenReady()
+    {
+        if (done || !drawing.IsCompleted)
         {
             return;
         }
 
-        var pixels = ArtRasterizer.Rasterize(path, Size, Size);
-        using var image = SKImage.FromPixelCopy(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul), pixels);
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        var icon = Raylib.LoadImageFromMemory(".png", png.ToArray());
-        Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
+        done = true;
+        if (drawing.Result is { } pixels)
+        {
+            Set(pixels);
+        }
+    }
+
+    private static unsafe void Set(byte[] pixels)
+    {
+        // The window system copies the pixels during the call.
+        fixed (byte* data = pixels)
+        {
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = data,
+                Width = Size,
+                Height = Size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 }

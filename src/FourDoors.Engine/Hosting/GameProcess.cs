@@ -76,8 +76,20 @@ public sealed class GameProcess : IDisposable
     /// <summary>Replaces the running scene; the state is kept, and every script's scene-start work runs before the next tap.</summary>
     public void LoadScene(string name)
     {
-        Input?.Add(InputRecord.Scene, text: name);
-        Scene = SceneLoader.Load(name, library, State, services, Log, sound);
+        StartScene(ReadScene(name));
+    }
+
+    /// <summary>Reads and binds a scene without starting it: nothing in this touches the store, so it may run while the store opens.</summary>
+    public Scene ReadScene(string name)
+    {
+        return SceneLoader.Load(name, library, State, services, Log, sound);
+    }
+
+    /// <summary>Starts a scene read by <see cref="ReadScene"/> as the running one.</summary>
+    public void StartScene(Scene scene)
+    {
+        Input?.Add(InputRecord.Scene, text: scene.Name);
+        Scene = scene;
         Scene.Start();
         SceneStarted?.Invoke(Scene);
         LoadPendingScene();
@@ -130,6 +142,8 @@ public sealed class GameProcess : IDisposable
     /// </summary>
     public void RecordInput()
     {
+        // What needs no store comes first, while the store may still be opening.
+        var settingsText = Application.Settings.ToJson();
         var journal = Journal;
         Input = new InputRecorder((journal?.LastRun ?? 0) + 1, () => Frames, () => journal?.ReadInput() ?? []);
         if (journal is not null)
@@ -138,7 +152,7 @@ public sealed class GameProcess : IDisposable
         }
 
         Input.Add(InputRecord.Start, text: BuildVersion.Text);
-        Input.Add(InputRecord.SettingsUsed, text: Application.Settings.ToJson());
+        Input.Add(InputRecord.SettingsUsed, text: settingsText);
         Input.Add(InputRecord.Store, text: StoreText.Of(SaveKeys.StoreKeys.Select(key => (key, Store.Read(key)))));
     }
 
