@@ -1,4 +1,5 @@
 // Keeps rasterized art on disk, keyed by the SVG's content and the pixel size, so later starts skip rasterizing.
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 
@@ -44,19 +45,69 @@ public sealed class ArtCache
     /// written only costs the disk copy.</remarks>
     public byte[] Load(string svgPath, int width, int height)
     {
+        var pixels = new byte[Size(width, height)];
+        Fill(svgPath, width, height, pixels);
+        return pixels;
+    }
+
+    /// <summary>
+    /// As <see cref="Load"/>, into a buffer rented from <see cref="ArrayPool{T}.Shared"/> that the caller returns;
+    /// it may be longer than the raster. Pictures come and go all game long, and pooled buffers spare the
+    /// collector a large allocation for each.
+    /// </summary>
+    public byte[] Rent(string svgPath, int width, int height)
+    {
+        var pixels = ArrayPool<byte>.Shared.Rent(Size(width, height));
+        try
+        {
+            Fill(svgPath, width, height, pixels);
+            return pixels;
+        }
+        catch
+        {
+            ArrayPool<byte>.Shared.Return(pixels);
+            throw;
+        }
+    }
+
+    /// <summary>Makes sure the disk cache holds the raster, rasterizing it when it does not; reads no pixels when it does.</summary>
+    public void Prepare(string svgPath, int width, int height)
+    {
+        var file = FileFor(svgPath, width, height, out var svg);
+        if (!Holds(file, width, height))
+        {
+            Rasterize(svg, file, width, height);
+        }
+    }
+
+    private void Fill(string svgPath, int width, int height, byte[] pixels)
+    {
+        var file = FileFor(svgPath, width, height, out var svg);
+        if (!TryRead(file, width, height, pixels))
+        {
+            Rasterize(svg, file, width, height).CopyTo(pixels, 0);
+        }
+    }
+
+    private static int Size(int width, int height)
+    {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        byte[] svg = File.ReadAllBytes(svgPath);
+        return checked(width * height * 4);
+    }
+
+    private string FileFor(string svgPath, int width, int height, out byte[] svg)
+    {
+        Size(width, height);
+        svg = File.ReadAllBytes(svgPath);
         string key = Convert.ToHexStringLower(SHA256.HashData(svg));
-        string file = Path.Combine(Folder, $"{key}-{width}x{height}-v{FormatVersion}.rgba");
+        return Path.Combine(Folder, $"{key}-{width}x{height}-v{FormatVersion}.rgba");
+    }
 
-        if (TryRead(file, width, height) is { } cached)
-        {
-            return cached;
-        }
-
+    private byte[] Rasterize(byte[] svg, string file, int width, int height)
+    {
         byte[] pixels = rasterize(svg, width, height);
-        if (pixels.Length != (long)width * height * 4)
+        if (pixels.Length != Size(width, height))
         {
             throw new InvalidOperationException($"the rasterizer returned {pixels.Length} bytes for {width}x{height}");
         }
@@ -65,33 +116,45 @@ public sealed class ArtCache
         return pixels;
     }
 
-    private static byte[]? TryRead(string file, int width, int height)
+    private static bool Holds(string file, int width, int height)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            return stream.Length == HeaderSize + Size(width, height) && HeaderFits(stream, width, height);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static bool HeaderFits(FileStream stream, int width, int height)
+    {
+        Span<byte> header = stackalloc byte[HeaderSize];
+        stream.ReadExactly(header);
+        return header[..4].SequenceEqual(Magic)
+            && BinaryPrimitives.ReadInt32LittleEndian(header[4..]) == width
+            && BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == height;
+    }
+
+    private static bool TryRead(string file, int width, int height, byte[] pixels)
     {
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            long size = (long)width * height * 4;
-            if (stream.Length != HeaderSize + size)
+            var size = Size(width, height);
+            if (stream.Length != HeaderSize + size || !HeaderFits(stream, width, height))
             {
-                return null;
+                return false;
             }
 
-            Span<byte> header = stackalloc byte[HeaderSize];
-            stream.ReadExactly(header);
-            if (!header[..4].SequenceEqual(Magic)
-                || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != width
-                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
-            {
-                return null;
-            }
-
-            var pixels = new byte[size];
-            stream.ReadExactly(pixels);
-            return pixels;
+            stream.ReadExactly(pixels, 0, size);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return false;
         }
     }
 

@@ -1,5 +1,6 @@
 // Hands the renderer GPU textures of SVG art: rasterized ahead into the disk cache, uploaded when first drawn,
 // and dropped again when unused, so that memory holds about what the screen shows.
+using System.Buffers;
 using Raylib_cs;
 using ArtKey = (string Path, int Width, int Height);
 
@@ -13,10 +14,16 @@ public sealed class TextureStore : IDisposable
 {
     private const long DefaultBudget = 48L * 1024 * 1024;
 
+    // About two full-window pictures: what the software renderer uploads well inside one frame.
+    private const long UploadBytesPerFrame = 4L * 1024 * 1024;
+
     private readonly ArtCache cache;
     private readonly Action<string> log;
     private readonly long budget;
-    // One worker: a cold start rasterizes one picture at a time, which keeps its memory low and a core free.
+    // Two workers: on a cold start a scene's first views are ready before the player gets to them, while the
+    // memory of rasterizing stays low and a core is left for the game.
+    private static readonly int DefaultWorkers = Math.Clamp(Environment.ProcessorCount - 1, 1, 2);
+    private readonly int maxWorkers;
     // Within a priority, art goes in the order it was asked for: a scene's in tree order, the first views first.
     private readonly PriorityQueue<ArtKey, (Priority, long)> queue = new();
     private readonly Dictionary<ArtKey, (Texture2D Texture, long Frame)> textures = [];
@@ -27,20 +34,25 @@ public sealed class TextureStore : IDisposable
     private readonly object gate = new();
     private long frame;
     private long bytes;
-    private bool working;
+    private long uploadedThisFrame;
+    private readonly HashSet<ArtKey> rasterizing = [];
+    private int workers;
     private long asks;
     private volatile bool disposed;
 
     /// <param name="cache">Where rasters come from.</param>
     /// <param name="log">Told once about each piece of art that cannot be drawn.</param>
     /// <param name="budgetBytes">Texture memory kept beyond what the current frame draws.</param>
-    public TextureStore(ArtCache cache, Action<string> log, long budgetBytes = DefaultBudget)
+    /// <param name="workers">How many pictures may be rasterized at once; 0 means two, or one on a single core.</param>
+    public TextureStore(ArtCache cache, Action<string> log, long budgetBytes = DefaultBudget, int workers = 0)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(workers);
         ArgumentNullException.ThrowIfNull(cache);
         ArgumentNullException.ThrowIfNull(log);
         this.cache = cache;
         this.log = log;
         budget = budgetBytes;
+        maxWorkers = workers == 0 ? DefaultWorkers : workers;
     }
 
     /// <summary>Whether art that a frame wanted is still being rasterized, so the frame should be drawn again.</summary>
@@ -67,7 +79,7 @@ public sealed class TextureStore : IDisposable
         Ask((svgPath, width, height), Priority.Later);
     }
 
-    // One worker takes the most urgent art first, so that what a frame waits for never queues behind art for later.
+    // The workers take the most urgent art first, so that what a frame waits for never queues behind art for later.
     private void Ask(ArtKey key, Priority priority)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -80,9 +92,9 @@ public sealed class TextureStore : IDisposable
 
             asked[key] = priority;
             queue.Enqueue(key, (priority, asks++));
-            if (!working)
+            if (workers < maxWorkers)
             {
-                working = true;
+                workers++;
                 _ = Task.Run(Work);
             }
         }
@@ -97,11 +109,12 @@ public sealed class TextureStore : IDisposable
             {
                 if (disposed || !queue.TryDequeue(out key, out _))
                 {
-                    working = false;
+                    workers--;
                     return;
                 }
 
-                if (ready.Contains(key) || failed.Contains(key))
+                // Art asked for again more urgently is queued twice; the second worker to reach it skips it.
+                if (ready.Contains(key) || failed.Contains(key) || !rasterizing.Add(key))
                 {
                     continue;
                 }
@@ -109,7 +122,7 @@ public sealed class TextureStore : IDisposable
 
             try
             {
-                cache.Load(key.Path, key.Width, key.Height);
+                cache.Prepare(key.Path, key.Width, key.Height);
                 Finish(key, null);
             }
             catch (Exception e)
@@ -148,9 +161,51 @@ public sealed class TextureStore : IDisposable
         return Upload(key);
     }
 
-    /// <summary>Ends a frame: unloads the textures drawn longest ago while more than the budget is held.</summary>
+    /// <summary>
+    /// Whether the art can be drawn this frame without a hole: uploaded, or failed for good. Ready art is uploaded
+    /// while the frame's upload allowance lasts, so that a new view's pictures go up over a few frames, not in one.
+    /// </summary>
+    public bool Prepare(string svgPath, int width, int height)
+    {
+        var key = (svgPath, width, height);
+        if (textures.ContainsKey(key))
+        {
+            return true;
+        }
+
+        lock (gate)
+        {
+            if (failed.Contains(key))
+            {
+                return true;
+            }
+
+            if (!ready.Contains(key))
+            {
+                wanted.Add(key);
+            }
+        }
+
+        if (uploadedThisFrame >= UploadBytesPerFrame)
+        {
+            Ask(key, Priority.Now);
+            return false;
+        }
+
+        return TryGet(svgPath, width, height) is not null || IsFailed(key);
+    }
+
+    private bool IsFailed(ArtKey key)
+    {
+        lock (gate)
+        {
+            return failed.Contains(key);
+        }
+    }
+
+    /// <summary>Ends a frame: unloads the textures drawn longest ago while more than the budget is held, and renews the upload allowance.</summary>
     /// <param name="maxPerFrame">At most this many textures are unloaded in one frame.</param>
-    public void UploadReady(int maxPerFrame)
+    public void NextFrame(int maxPerFrame)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         for (var i = 0; i < maxPerFrame && bytes > budget; i++)
@@ -164,6 +219,7 @@ public sealed class TextureStore : IDisposable
             Unload(key, oldest.Texture);
         }
 
+        uploadedThisFrame = 0;
         frame++;
     }
 
@@ -212,6 +268,7 @@ public sealed class TextureStore : IDisposable
     {
         lock (gate)
         {
+            rasterizing.Remove(key);
             if (error is null)
             {
                 ready.Add(key);
@@ -230,21 +287,32 @@ public sealed class TextureStore : IDisposable
         byte[] pixels;
         try
         {
-            pixels = cache.Load(key.Path, key.Width, key.Height);
+            pixels = cache.Rent(key.Path, key.Width, key.Height);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             return Fail(key, e);
         }
 
-        var texture = ToTexture(pixels, key.Width, key.Height);
+        Texture2D texture;
+        try
+        {
+            texture = ToTexture(pixels, key.Width, key.Height);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(pixels);
+        }
+
         if (texture.Id == 0)
         {
             return Fail(key, new InvalidOperationException("the GPU refused the texture"));
         }
 
+        var size = SizeOf(key);
         textures[key] = (texture, frame);
-        bytes += pixels.LongLength;
+        bytes += size;
+        uploadedThisFrame += size;
         lock (gate)
         {
             wanted.Remove(key);
@@ -252,6 +320,8 @@ public sealed class TextureStore : IDisposable
 
         return texture;
     }
+
+    private static long SizeOf(ArtKey key) => (long)key.Width * key.Height * 4;
 
     // Ready art that cannot be uploaded after all counts as failed, so no frame waits for it again.
     private Texture2D? Fail(ArtKey key, Exception error)
@@ -269,7 +339,7 @@ public sealed class TextureStore : IDisposable
     {
         Raylib.UnloadTexture(texture);
         textures.Remove(key);
-        bytes -= (long)key.Width * key.Height * 4;
+        bytes -= SizeOf(key);
     }
 
     private static unsafe Texture2D ToTexture(byte[] pixels, int width, int height)

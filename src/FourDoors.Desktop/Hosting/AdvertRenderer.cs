@@ -23,8 +23,36 @@ internal sealed class AdvertRenderer(TextureStore textures, string sceneFolder)
     /// <summary>Starts rasterizing both pictures at the current size, so that neither appears late.</summary>
     public void Prefetch(Letterbox box)
     {
-        textures.Prefetch(BannerArt, box.Pixels(640), box.Pixels(100));
+        textures.Prefetch(BannerArt, box.Pixels(SimulatedBanner.Width), box.Pixels(SimulatedBanner.Height));
         textures.Prefetch(VideoArt, box.Pixels(Scene.CanvasWidth), box.Pixels(Scene.CanvasHeight));
+    }
+
+    /// <summary>Whether the adverts now showing can be drawn; uploads what is ready within the frame's allowance.</summary>
+    public bool Ready(AdvertSimulation adverts, Letterbox box)
+    {
+        return ShownArt(adverts, box).Aggregate(true, (ready, art) => textures.Prepare(art.Path, art.Width, art.Height) && ready);
+    }
+
+    /// <summary>
+    /// Blocks until the adverts now showing can be drawn, and the banner, which comes up a moment after a scene
+    /// starts; for a frame with no earlier one to keep.
+    /// </summary>
+    public void WaitForShown(AdvertSimulation adverts, Letterbox box)
+    {
+        textures.WaitFor([(BannerArt, box.Pixels(SimulatedBanner.Width), box.Pixels(SimulatedBanner.Height)), .. ShownArt(adverts, box)]);
+    }
+
+    private IEnumerable<(string Path, int Width, int Height)> ShownArt(AdvertSimulation adverts, Letterbox box)
+    {
+        foreach (var banner in adverts.Banners.Banners.Where(b => b.Shown))
+        {
+            yield return (BannerArt, box.Pixels(banner.Rect.Width), box.Pixels(banner.Rect.Height));
+        }
+
+        if (adverts.Videos.Playing is not null)
+        {
+            yield return (VideoArt, box.Pixels(Scene.CanvasWidth), box.Pixels(Scene.CanvasHeight));
+        }
     }
 
     public void Draw(AdvertSimulation adverts, Letterbox box)

@@ -8,32 +8,85 @@ namespace FourDoors.Desktop.Hosting;
 
 internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
 {
-    /// <summary>Starts rasterizing every picture of the scene at the current size.</summary>
+    // Below this a picture leaves no mark on an 8-bit screen.
+    private const float VisibleOpacity = 0.003f;
+
+    private readonly List<SceneObject> visible = [];
+    private readonly List<SceneObject> fadedOut = [];
+
+    /// <summary>Starts rasterizing every picture of the scene at the current size, those shown now first.</summary>
     public void Prefetch(Scene scene, Letterbox box)
     {
-        foreach (var (path, width, height) in ArtOf(scene.Objects, box))
+        foreach (var (path, width, height) in ShownFirst(scene, box))
         {
             textures.Prefetch(path, width, height);
         }
     }
 
     /// <summary>As <see cref="Prefetch"/>, for a scene the game may change to: its art waits for the current scene's.</summary>
-    public void PrefetchLater(Scene scene, Letterbox box)
+    /// <param name="shownOnly">Whether to ask only for what the scene shows as it starts.</param>
+    public void PrefetchLater(Scene scene, Letterbox box, bool shownOnly)
     {
-        foreach (var (path, width, height) in ArtOf(scene.Objects, box))
+        var art = shownOnly ? ArtOf(Shown(scene), box) : ShownFirst(scene, box);
+        foreach (var (path, width, height) in art)
         {
             textures.PrefetchLater(path, width, height);
         }
     }
 
-    /// <summary>Blocks until the pictures now on screen are ready; used before the first frame only.</summary>
+    private List<SceneObject> Shown(Scene scene)
+    {
+        Collect(scene);
+        return [.. visible, .. fadedOut];
+    }
+
+    private IEnumerable<(string, int, int)> ShownFirst(Scene scene, Letterbox box)
+    {
+        return ArtOf([.. Shown(scene), .. scene.Objects], box);
+    }
+
+    /// <summary>How many pictures the last frame drawn should have shown but could not, for want of their art.</summary>
+    public int Missing { get; private set; }
+
+    /// <summary>
+    /// Blocks until the pictures now shown are ready, those still faded out too, since they are about to appear;
+    /// used where there is no earlier frame to keep.
+    /// </summary>
     public void WaitForShown(Scene scene, Letterbox box)
     {
-        textures.WaitFor(ArtOf(scene.Objects.Where(o => o.EffectivelyShown), box));
+        textures.WaitFor(ArtOf(Shown(scene), box));
+    }
+
+    /// <summary>
+    /// Whether every picture now on screen can be drawn. Uploads what is ready within the frame's allowance, those
+    /// on screen first, then those shown but still faded out.
+    /// </summary>
+    public bool Ready(Scene scene, Letterbox box)
+    {
+        Collect(scene);
+        var ready = true;
+        foreach (var item in visible)
+        {
+            // Every picture is asked for, not only those up to the first missing one.
+            ready &= Prepare(item, box);
+        }
+
+        foreach (var item in fadedOut)
+        {
+            Prepare(item, box);
+        }
+
+        return ready;
+    }
+
+    private bool Prepare(SceneObject item, Letterbox box)
+    {
+        return textures.Prepare(FileOf(item), box.Pixels(item.Width), box.Pixels(item.Height));
     }
 
     public void Draw(Scene scene, Letterbox box)
     {
+        Missing = 0;
         Draw(scene.Root, box, 1, null, topLayer: false, onTop: false);
         Draw(scene.Root, box, 1, null, topLayer: true, onTop: false);
     }
@@ -48,7 +101,7 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
         }
 
         opacity *= item.Opacity;
-        if (item.Art is not null && opacity > 0.003f && onTop == topLayer)
+        if (item.Art is not null && opacity > VisibleOpacity && onTop == topLayer)
         {
             DrawArt(item, box, opacity, clip);
         }
@@ -69,6 +122,7 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
         var texture = textures.TryGet(FileOf(item), box.Pixels(item.Width), box.Pixels(item.Height));
         if (texture is not { } tex)
         {
+            Missing++;
             return;
         }
 
@@ -92,6 +146,34 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
         if (clip is not null)
         {
             Raylib.EndScissorMode();
+        }
+    }
+
+    // The objects a frame draws pictures of (shown, with every ancestor shown, and not faded out), and those
+    // that are shown but faded out for now.
+    private void Collect(Scene scene)
+    {
+        visible.Clear();
+        fadedOut.Clear();
+        Collect(scene.Root, 1);
+    }
+
+    private void Collect(SceneObject item, float opacity)
+    {
+        opacity *= item.Opacity;
+        if (!item.Shown)
+        {
+            return;
+        }
+
+        if (item.Art is not null)
+        {
+            (opacity > VisibleOpacity ? visible : fadedOut).Add(item);
+        }
+
+        foreach (var child in item.Children)
+        {
+            Collect(child, opacity);
         }
     }
 

@@ -23,9 +23,13 @@ internal sealed class ScenesAhead(SceneLibrary library, Settings settings)
         }
 
         prefetchedFor = box;
-        foreach (var scene in loading.Result)
+        // What each scene shows as it starts goes first, so that a change of scene finds its first frame ready.
+        foreach (var shownOnly in (bool[])[true, false])
         {
-            renderer.PrefetchLater(scene, box);
+            foreach (var scene in loading.Result)
+            {
+                renderer.PrefetchLater(scene, box, shownOnly);
+            }
         }
     }
 

@@ -11,22 +11,28 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
     private readonly System.Diagnostics.Stopwatch sincePresent = new();
 
     private const int UnloadsPerFrame = 4;
+    private static readonly TimeSpan FrameInterval = TimeSpan.FromSeconds(1.0 / 60);
     private readonly AlertStrip alert = new();
     private Scene? scene;
     private GameProcess? last;
+    private int held;
 
     public Letterbox Box { get; private set; } = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Milliseconds from each presented frame to the next, kept when asked for.</summary>
-    public List<double>? FrameTimes { get; init; }
+    /// <summary>Each presented frame's record, kept when asked for.</summary>
+    public List<FrameRecord>? FrameTimes { get; init; }
 
-    /// <summary>Whether art the last frame wanted is still on its way.</summary>
+    /// <summary>Whether art that the last frame wanted is still on its way.</summary>
     public bool Waiting => textures.Waiting;
 
-    /// <summary>Draws the frame; with a file, also saves the finished picture before it goes on screen.</summary>
+    /// <summary>
+    /// Draws the frame; with a file, also saves the finished picture before it goes on screen. A frame that would
+    /// show a hole where a picture is still on its way is not drawn: the window keeps the last whole one.
+    /// </summary>
     public void Present(GameProcess game, string? screenshot = null)
     {
         last = game;
+        textures.NextFrame(UnloadsPerFrame);
         // The size is read every frame: a resize right after opening may come before any resize event.
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (box != Box)
@@ -36,17 +42,39 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
             adverts.Prefetch(Box);
         }
 
-        // A new scene waits for what it shows first; the rest of its art follows in the background.
         if (!ReferenceEquals(scene, game.Scene))
         {
             scene = game.Scene;
-            renderer.WaitForShown(scene, Box);
             renderer.Prefetch(scene, Box);
             adverts.Prefetch(Box);
         }
 
-        textures.UploadReady(UnloadsPerFrame);
         ahead?.Prefetch(renderer, Box);
+        var ready = renderer.Ready(game.Scene, Box) & adverts.Ready(game.Adverts, Box);
+        // With nothing on screen yet, or a picture to save, there is no earlier frame to keep: wait for the art.
+        if (!ready && (!sincePresent.IsRunning || screenshot is not null))
+        {
+            renderer.WaitForShown(game.Scene, Box);
+            adverts.WaitForShown(game.Adverts, Box);
+            ready = true;
+        }
+
+        if (!ready)
+        {
+            held++;
+            Raylib.PollInputEvents();
+            Thread.Sleep(FrameInterval);
+            return;
+        }
+
+        Draw(game, screenshot);
+        FrameTimes?.Add(new FrameRecord(sincePresent.IsRunning ? sincePresent.Elapsed.TotalMilliseconds : 0, renderer.Missing, held, game.Scene.Name));
+        held = 0;
+        sincePresent.Restart();
+    }
+
+    private void Draw(GameProcess game, string? screenshot)
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(game.Scene, Box);
@@ -65,12 +93,6 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
 
         Raylib.EndDrawing();
         icon?.SetWhenReady();
-        if (FrameTimes is not null && sincePresent.IsRunning)
-        {
-            FrameTimes.Add(sincePresent.Elapsed.TotalMilliseconds);
-        }
-
-        sincePresent.Restart();
     }
 
     /// <summary>The finder's glow and the keyboard's focus ring.</summary>

@@ -76,7 +76,7 @@ internal static class WindowHost
     {
         if (options.FrameTimes is not null)
         {
-            File.WriteAllLines(options.FrameTimes, frame.FrameTimes!.Select(t => t.ToString("F3", System.Globalization.CultureInfo.InvariantCulture)));
+            File.WriteAllLines(options.FrameTimes, frame.FrameTimes!.Select(record => record.ToString()));
         }
 
         return exitCode;
@@ -94,6 +94,7 @@ internal static class WindowHost
             game.RecordInput();
             game.ReportProblemsTo(Path.GetDirectoryName(Path.GetFullPath(storePath))!);
             game.StartScene(reading.GetAwaiter().GetResult());
+            game.ReadScenesAhead();
             return game;
         }
         catch
@@ -185,6 +186,7 @@ internal static class WindowHost
         AutomationRunner RunnerOn(string store) => new(store, library, settings, Console.Out, game => frame.Present(game), sound, frame.SaveScreenshot)
         {
             StopAtFirstFailure = replay is not null,
+            ReadScenesAhead = true,
         };
         var exitCode = replay is not null
             ? HeadlessHost.Replay(replay, "replay", options.Store, settings, library, Console.Out, RunnerOn)

@@ -8,8 +8,11 @@ namespace FourDoors.Engine.Ads;
 public sealed class SimulatedBanner : IBannerView
 {
     // The standard banner is 320 x 50 device pixels; the canvas is two pixels to one of a 360-wide phone.
-    private const float Width = 640;
-    private const float Height = 100;
+    /// <summary>The banner's width on the canvas.</summary>
+    public const float Width = 640;
+
+    /// <summary>The banner's height on the canvas.</summary>
+    public const float Height = 100;
 
     private readonly SimulatedBannerService service;
     private bool loadAsked;

@@ -44,6 +44,9 @@ public sealed partial class AutomationRunner(
     /// <summary>Whether the run ends at its first failure, as a replay does once it has gone its own way.</summary>
     public bool StopAtFirstFailure { get; init; }
 
+    /// <summary>Whether each game the script starts reads its other scenes ahead, as the window's game does.</summary>
+    public bool ReadScenesAhead { get; init; }
+
     /// <summary>Whether every press is played as a keyboard player would: Tab until the button has the focus, then Enter.</summary>
     public bool KeyboardOnly { get; init; }
 
@@ -169,6 +172,10 @@ public sealed partial class AutomationRunner(
             game.RecordInput();
             game.ReportProblemsTo(Path.GetDirectoryName(Path.GetFullPath(storePath))!);
             game.LoadScene(scene);
+            if (ReadScenesAhead)
+            {
+                game.ReadScenesAhead();
+            }
         }
         catch
         {

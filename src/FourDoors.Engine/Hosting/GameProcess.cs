@@ -18,6 +18,8 @@ public sealed class GameProcess : IDisposable
     private readonly SceneLibrary library;
     private readonly ISoundOutput sound;
     private readonly Services services;
+    private readonly Dictionary<string, Task<Scene>> readAhead = [];
+    private bool readingAhead;
 
     public GameProcess(IPreferenceStore store, Settings settings, GameLog log, SceneLibrary library, ISoundOutput sound, IPageLauncher launcher)
     {
@@ -76,7 +78,44 @@ public sealed class GameProcess : IDisposable
     /// <summary>Replaces the running scene; the state is kept, and every script's scene-start work runs before the next tap.</summary>
     public void LoadScene(string name)
     {
-        StartScene(ReadScene(name));
+        StartScene(TakeReadAhead(name) ?? ReadScene(name));
+    }
+
+    /// <summary>
+    /// From now on every scene but the running one is read on a worker, so that a change of scene only has to start
+    /// one: for a host that draws frames to a clock. The game plays the same either way.
+    /// </summary>
+    public void ReadScenesAhead()
+    {
+        readingAhead = true;
+        ReadOthersAhead();
+    }
+
+    // A scene object starts once, so the one just left is read again for the next time it is needed.
+    private void ReadOthersAhead()
+    {
+        foreach (var name in library.SceneNames.Where(name => name != Scene.Name && !readAhead.ContainsKey(name)))
+        {
+            readAhead[name] = Task.Run(() => ReadScene(name));
+        }
+    }
+
+    // One still being read is waited for; one that failed is read again here, so that its faults surface as they would.
+    private Scene? TakeReadAhead(string name)
+    {
+        if (!readAhead.Remove(name, out var reading))
+        {
+            return null;
+        }
+
+        try
+        {
+            return reading.GetAwaiter().GetResult();
+        }
+        catch (SceneLoadException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Reads and binds a scene without starting it: nothing in this touches the store, so it may run while the store opens.</summary>
@@ -90,6 +129,11 @@ public sealed class GameProcess : IDisposable
     {
         Input?.Add(InputRecord.Scene, text: scene.Name);
         Scene = scene;
+        if (readingAhead)
+        {
+            ReadOthersAhead();
+        }
+
         Scene.Start();
         SceneStarted?.Invoke(Scene);
         LoadPendingScene();

@@ -1,4 +1,5 @@
 // Checks SVG rasterizing to exact sizes and the disk cache that saves redoing it.
+using System.Buffers;
 using FourDoors.Desktop.Art;
 
 namespace FourDoors.Tests.Art;
@@ -65,6 +66,9 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(first, again);
         Assert.Single(Directory.GetFiles(CacheFolder));
         Assert.Equal(1, rasterized);
+        byte[] rented = Offline().Rent(svg, 40, 20);
+        Assert.Equal(first, rented[..first.Length]);
+        ArrayPool<byte>.Shared.Return(rented);
 
         Write("door.svg", ViewBoxOnly.Replace("#ff0000", "#00ff00", StringComparison.Ordinal));
         byte[] changed = cache.Load(svg, 40, 20);
@@ -97,6 +101,11 @@ public sealed class ArtCacheTests : IDisposable
         File.WriteAllBytes(file, damaged);
 
         Assert.True(expected.AsSpan().SequenceEqual(cache.Load(svg, 40, 20)), why);
+        Assert.Equal(expected, Offline().Load(svg, 40, 20));
+
+        // Making sure of the raster without reading it checks the file as closely.
+        File.WriteAllBytes(file, damaged);
+        cache.Prepare(svg, 40, 20);
         Assert.Equal(expected, Offline().Load(svg, 40, 20));
     }
 

@@ -35,7 +35,17 @@ public sealed class AutomationScriptTests
         Run(script, keyboardOnly: true);
     }
 
-    private static void Run(string script, bool keyboardOnly)
+    // As the window plays them, with every other scene read on a worker ahead of the change: the title, the hall,
+    // the ending and back, each scene entered again from a fresh reading.
+    [Theory]
+    [InlineData("flow/ending.script")]
+    [InlineData("flow/second-game.script")]
+    public void ScenesReadAheadPlayTheSame(string script)
+    {
+        Run(script, keyboardOnly: false, readAhead: true);
+    }
+
+    private static void Run(string script, bool keyboardOnly, bool readAhead = false)
     {
         using var store = new TempFolder();
         var output = new StringWriter();
@@ -43,6 +53,7 @@ public sealed class AutomationScriptTests
         using var runner = new AutomationRunner(store.File("progress.db"), new SceneLibrary(TestPaths.Scenes), ScriptSettings.For(path), output)
         {
             KeyboardOnly = keyboardOnly,
+            ReadScenesAhead = readAhead,
         };
 
         var passed = runner.RunFile(path, script);
