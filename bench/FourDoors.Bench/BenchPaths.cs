@@ -6,9 +6,10 @@ namespace FourDoors.Bench;
 /// <summary>The programs and scripts the bench runs; every path is checked to exist.</summary>
 public sealed class BenchPaths
 {
-    private BenchPaths(string configuration, string game, string bareWindow, string scripts)
+    private BenchPaths(string configuration, string repository, string game, string bareWindow, string scripts)
     {
         Configuration = configuration;
+        Repository = repository;
         GameDll = game;
         BareWindowDll = bareWindow;
         ScriptsFolder = scripts;
@@ -16,6 +17,9 @@ public sealed class BenchPaths
 
     /// <summary>The build configuration of the bench, and so of the game and baseline it was built with.</summary>
     public string Configuration { get; }
+
+    /// <summary>The working copy the bench was built from, which the published game is built from too.</summary>
+    public string Repository { get; }
 
     public string GameDll { get; }
 
@@ -30,14 +34,18 @@ public sealed class BenchPaths
 
     public string TourScript => Path.Combine(ScriptsFolder, "tour.script");
 
+    /// <summary>The whole game from the title to the ending, every room, as the tests play it.</summary>
+    public string WalkthroughScript => Path.Combine(Repository, "tests", "scripts", "flow", "walkthrough.script");
+
     public static BenchPaths Locate()
     {
         var paths = new BenchPaths(
             Metadata("Configuration"),
+            Path.GetFullPath(Metadata("Repository")),
             Path.GetFullPath(Metadata("GamePath")),
             Path.GetFullPath(Metadata("BareWindowPath")),
             Path.GetFullPath(Metadata("ScriptsFolder")));
-        foreach (var file in (string[])[paths.GameDll, paths.BareWindowDll, paths.FramesScript, paths.TourScript])
+        foreach (var file in (string[])[paths.GameDll, paths.BareWindowDll, paths.FramesScript, paths.TourScript, paths.WalkthroughScript])
         {
             if (!File.Exists(file))
             {

@@ -47,8 +47,10 @@ public static class ChildModes
             game.LoadScene(name);
         }
 
+        // The window's icon is drawn through the same cache.
+        art.Add((Path.Combine(library.Folder, "icon.svg"), 64, 64));
         var cache = new ArtCache();
-        Parallel.ForEach(art, piece => cache.Load(piece.Path, piece.Width, piece.Height));
+        Parallel.ForEach(art, piece => cache.Prepare(piece.Path, piece.Width, piece.Height));
         Console.WriteLine(FormattableString.Invariant($"{art.Count} pieces of art at {width}x{height}"));
         return 0;
     }

@@ -35,15 +35,25 @@ public sealed class ChildRun : IDisposable
     /// <summary>Starts <c>dotnet exec</c> of a built program, so that no build time is ever part of a figure.</summary>
     public static ChildRun Dotnet(string dll, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        return Start("dotnet", Path.GetDirectoryName(dll)!, ["exec", dll, .. arguments], environment);
+    }
+
+    /// <summary>Starts a program by its path, such as the published game, or by its name on the PATH.</summary>
+    public static ChildRun Native(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var folder = Path.GetDirectoryName(program);
+        return Start(program, string.IsNullOrEmpty(folder) ? Environment.CurrentDirectory : folder, arguments, environment);
+    }
+
+    private static ChildRun Start(string program, string folder, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment)
+    {
+        var info = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(dll)!,
+            WorkingDirectory = folder,
         };
-        info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(dll);
         foreach (var argument in arguments)
         {
             info.ArgumentList.Add(argument);
@@ -129,7 +139,7 @@ public sealed class ChildRun : IDisposable
 
     private string Describe()
     {
-        return string.Join(' ', process.StartInfo.ArgumentList.Skip(1).Select(Path.GetFileName));
+        return string.Join(' ', process.StartInfo.ArgumentList.Prepend(process.StartInfo.FileName).Where(a => a is not ("dotnet" or "exec")).Select(Path.GetFileName));
     }
 
     // Audio libraries complain at length on a machine without sound; the end of the output is what explains a failure.

@@ -1,5 +1,4 @@
-// Frames in the window: the game itself plays a walk of the hall and the red room and writes the time of every frame.
-using System.Globalization;
+// Frames in the window: the game itself plays a script and writes a line for every frame it presents.
 using static System.FormattableString;
 
 namespace FourDoors.Bench;
@@ -7,7 +6,7 @@ namespace FourDoors.Bench;
 public static class FrameBench
 {
     private const double BarMs = 33;
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(180);
 
     /// <summary>Fills the cache with all the game's art at the window's size; nothing is timed.</summary>
     public static void Warm(string cache)
@@ -16,36 +15,72 @@ public static class FrameBench
         run.WaitForSuccess(Limit);
     }
 
-    /// <summary>One walk on the given cache; the row says whether any frame took longer than the bar.</summary>
-    public static void Run(BenchPaths paths, string work, string cache, string label, ResultTable table)
+    /// <summary>One play of the script on the given cache, with or without a sound device.</summary>
+    /// <param name="label">What sets this run apart, as its rows name it.</param>
+    /// <param name="sound">The environment that gives the game a sound device, or null for none.</param>
+    public static void Run(BenchPaths paths, string work, string script, string cache, string label, IReadOnlyDictionary<string, string>? sound, ResultTable table)
     {
-        var output = Path.Combine(work, $"frames-{label}.txt");
-        var store = Path.Combine(work, $"frames-{label}", "progress.db");
+        var name = label.Replace(' ', '-').Replace(',', '-');
+        var output = Path.Combine(work, $"frames-{name}.txt");
+        var store = Path.Combine(work, $"frames-{name}", "progress.db");
         var cachedBefore = CacheFolders.Files(cache);
-        using (var run = ChildRun.Dotnet(paths.GameDll, ["--script", paths.FramesScript, "--store", store, "--frame-times", output], CacheFolders.Environment(cache)))
+        var environment = CacheFolders.Environment(cache);
+        foreach (var (key, value) in sound ?? new Dictionary<string, string>())
         {
-            run.WaitForSuccess(Limit);
+            environment[key] = value;
         }
 
-        var frames = File.ReadAllLines(output).Select(line => double.Parse(line, CultureInfo.InvariantCulture)).ToList();
-        var sample = new Sample(frames);
+        using (var run = ChildRun.Dotnet(paths.GameDll, ["--script", script, "--store", store, "--frame-times", output], environment))
+        {
+            run.WaitForSuccess(Limit);
+            if (sound is not null && run.Output.Contains(SoundDevice.Missing, StringComparison.Ordinal))
+            {
+                throw new InvalidOperationException("the game found no sound device, so this run would be one without sound");
+            }
+        }
+
+        var frames = FrameLog.Read(output);
+        Report(frames, label, table);
+        var cachedAfter = CacheFolders.Files(cache);
+        if (label.Contains("warm", StringComparison.Ordinal) && cachedAfter != cachedBefore)
+        {
+            table.Note(Invariant($"the run {label} rasterized {cachedAfter - cachedBefore} pieces of art the warm-up did not foresee"));
+        }
+    }
+
+    private static void Report(List<FrameLine> frames, string label, ResultTable table)
+    {
+        // A run's first frame has no frame before it: its time is the start-up's, measured on its own.
+        var timed = frames.Skip(1).ToList();
+        var sample = new Sample(timed.Select(f => f.Milliseconds));
         var over = sample.CountOver(BarMs);
         table.Against(
-            Invariant($"frames in the window, {label} art cache (n={sample.Count})"),
+            Invariant($"frames, {label} (n={sample.Count})"),
             Invariant($"median {sample.Median:0.0} ms, p99 {sample.P99:0.0} ms, max {sample.Max:0.0} ms, {over} over {BarMs:0} ms"),
             Invariant($"none over {BarMs:0} ms"),
             over == 0);
         if (over > 0)
         {
-            var worst = frames.Select((ms, index) => (ms, index)).OrderByDescending(f => f.ms).Take(5)
-                .Select(f => Invariant($"{f.ms:0.0} ms at frame {f.index + 1}"));
-            table.Note($"slowest frames, {label} cache: {string.Join(", ", worst)}");
+            var worst = timed.Select((frame, index) => (frame, index)).OrderByDescending(f => f.frame.Milliseconds).Take(5)
+                .Select(f => Invariant($"{f.frame.Milliseconds:0.0} ms at frame {f.index + 2} ({f.frame.Scene}, held {f.frame.Held})"));
+            table.Note($"slowest frames, {label}: {string.Join(", ", worst)}");
         }
 
-        var cachedAfter = CacheFolders.Files(cache);
-        if (label == "warm" && cachedAfter != cachedBefore)
+        var changes = FrameLog.SceneChanges(frames).ToList();
+        if (changes.Count > 0)
         {
-            table.Note(Invariant($"the warm walk rasterized {cachedAfter - cachedBefore} pieces of art the warm-up did not foresee"));
+            table.Against(
+                Invariant($"scene changes, {label}: first frame of the new scene"),
+                string.Join(", ", changes.Select(c => Invariant($"{c.Change} {c.Frame.Milliseconds:0.0} ms"))),
+                Invariant($"≤ {BarMs:0} ms each"),
+                changes.All(c => c.Frame.Milliseconds <= BarMs));
         }
+
+        var missing = frames.Count(f => f.Missing > 0);
+        table.Against(
+            Invariant($"frames with a picture missing, {label}"),
+            Invariant($"{missing} of {frames.Count} (frames held back for art: {frames.Sum(f => f.Held)})"),
+            "0",
+            missing == 0);
     }
 }

@@ -1,4 +1,4 @@
-// Idle CPU: the game's window left alone in the hall, beside a bare window over the same ten seconds.
+// Idle CPU: the game's window left alone in each scene, and on the bath's looping bubbles, beside a bare window.
 using System.Diagnostics;
 using System.Globalization;
 using FourDoors.Engine.Application;
@@ -9,55 +9,86 @@ namespace FourDoors.Bench;
 
 public static class IdleBench
 {
-    private const double BarPercent = 10;
+    private const double StillBarPercent = 2;
+    private const double LoopBarPercent = 10;
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(4);
     private static readonly TimeSpan Window = TimeSpan.FromSeconds(10);
 
+    // The hall and the ending as a returning player finds them; the bath is a new game's first view, bubbling.
+    private static readonly (string Place, string Scene, bool WokenUp, double Bar)[] Places =
+    [
+        ("the title", "OpeningScene", false, StillBarPercent),
+        ("the hall", "MainScene", true, StillBarPercent),
+        ("the ending", "EndScene", true, StillBarPercent),
+        ("the bath's looping bubbles", "MainScene", false, LoopBarPercent),
+    ];
+
+    /// <summary>Every window runs at once: CPU time is what is measured, and each has cores to spare.</summary>
     public static void Run(BenchPaths paths, string work, string cache, ResultTable table)
     {
-        var store = Path.Combine(work, "idle", "progress.db");
-        Directory.CreateDirectory(Path.GetDirectoryName(store)!);
-        using (var log = new GameLog(null))
-        using (var seeded = new SqlitePreferenceStore(store, log))
-        {
-            // A returning player's store, so that the game sits in the hall rather than the wake-up.
-            seeded.Write("SenNuitaSave", 1);
-            seeded.Flush();
-        }
-
         var lasting = Settle + Window + TimeSpan.FromSeconds(3);
-        using var game = ChildRun.Dotnet(paths.GameDll, ["--scene", "MainScene", "--store", store], CacheFolders.Environment(cache));
+        var games = Places.Select((place, i) => ChildRun.Dotnet(
+            paths.GameDll,
+            ["--scene", place.Scene, "--store", Store(work, i, place.WokenUp)],
+            CacheFolders.Environment(cache))).ToList();
         using var bare = ChildRun.Dotnet(paths.BareWindowDll, ["--seconds", lasting.TotalSeconds.ToString("0", CultureInfo.InvariantCulture)]);
-        Thread.Sleep(Settle);
-        if (game.Exited(TimeSpan.Zero) || bare.Exited(TimeSpan.Zero))
+        try
         {
-            throw new InvalidOperationException("a window closed before it could be measured:\n" + game.Output + bare.Output);
+            Measure(games, bare, table);
+        }
+        finally
+        {
+            foreach (var game in games)
+            {
+                game.Dispose();
+            }
+        }
+    }
+
+    private static void Measure(List<ChildRun> games, ChildRun bare, ResultTable table)
+    {
+        Thread.Sleep(Settle);
+        if (games.Append(bare).FirstOrDefault(run => run.Exited(TimeSpan.Zero)) is { } closed)
+        {
+            throw new InvalidOperationException("a window closed before it could be measured:\n" + closed.Output);
         }
 
-        var (gameBefore, bareBefore) = (ProcFs.CpuTicks(game.Id), ProcFs.CpuTicks(bare.Id));
+        var before = games.Append(bare).Select(run => ProcFs.CpuTicks(run.Id)).ToList();
         var started = Stopwatch.GetTimestamp();
         Thread.Sleep(Window);
-        var (gameAfter, bareAfter) = (ProcFs.CpuTicks(game.Id), ProcFs.CpuTicks(bare.Id));
+        var after = games.Append(bare).Select(run => ProcFs.CpuTicks(run.Id)).ToList();
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
 
         // What any Raylib window costs in memory on this display, the software renderer included: the floor under the game's figure.
         var barePeak = ProcFs.PeakResidentKiB(bare.Id);
-        game.Stop();
-        bare.WaitForExit(TimeSpan.FromSeconds(10));
+        double Share(int i) => 100.0 * (after[i] - before[i]) / ProcFs.TicksPerSecond / seconds;
+        for (var i = 0; i < Places.Length; i++)
+        {
+            var (place, _, _, bar) = Places[i];
+            var share = Share(i);
+            table.Against(
+                Invariant($"idle CPU, {place}, {Window.TotalSeconds:0} s"),
+                Invariant($"{share:0.0} % of one core"),
+                Invariant($"< {bar:0} %"),
+                share < bar);
+        }
 
-        double Share(long before, long after) => 100.0 * (after - before) / ProcFs.TicksPerSecond / seconds;
-        var gameShare = Share(gameBefore, gameAfter);
-        table.Against(
-            Invariant($"idle CPU, game in the hall, {Window.TotalSeconds:0} s"),
-            Invariant($"{gameShare:0.0} % of one core"),
-            Invariant($"< {BarPercent:0} %"),
-            gameShare < BarPercent);
-        table.Reference(
-            Invariant($"idle CPU, bare window, same {Window.TotalSeconds:0} s"),
-            Invariant($"{Share(bareBefore, bareAfter):0.0} % of one core"));
+        table.Reference(Invariant($"idle CPU, bare window, same {Window.TotalSeconds:0} s"), Invariant($"{Share(Places.Length):0.0} % of one core"));
         if (barePeak is { } peak)
         {
             table.Reference("peak memory, bare window", Invariant($"{peak * 1024 / 1e6:0} MB = {peak / 1024.0:0} MiB (VmHWM)"));
         }
+    }
+
+    private static string Store(string work, int index, bool wokenUp)
+    {
+        var store = Path.Combine(work, Invariant($"idle-{index}"), "progress.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(store)!);
+        using var log = new GameLog(null);
+        using var seeded = new SqlitePreferenceStore(store, log);
+        // A returning player's store: the game sits in the hall rather than the bath.
+        seeded.Write("SenNuitaSave", wokenUp ? 1 : 0);
+        seeded.Flush();
+        return store;
     }
 }

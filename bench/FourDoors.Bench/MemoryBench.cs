@@ -1,24 +1,24 @@
-// Peak memory: the game's window playing through every scene, its peak resident set read from /proc as it runs.
+// Peak memory: the game's window playing a script, its peak resident set read from /proc as it runs.
 using static System.FormattableString;
 
 namespace FourDoors.Bench;
 
 public static class MemoryBench
 {
-    // Decimal megabytes, the stricter reading of the bar.
-    private const double BarMegabytes = 250;
     private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(20);
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
-    public static void Run(BenchPaths paths, string work, string cache, string label, ResultTable table)
+    /// <param name="what">What the script plays, as the row names it.</param>
+    /// <param name="barMegabytes">The bar, in decimal megabytes, the stricter reading.</param>
+    public static void Run(BenchPaths paths, string work, string script, string what, string cache, string label, double barMegabytes, ResultTable table)
     {
-        var store = Path.Combine(work, $"tour-{label}", "progress.db");
-        using var run = ChildRun.Dotnet(paths.GameDll, ["--script", paths.TourScript, "--store", store], CacheFolders.Environment(cache));
+        var store = Path.Combine(work, $"memory-{label}", "progress.db");
+        using var run = ChildRun.Dotnet(paths.GameDll, ["--script", script, "--store", store], CacheFolders.Environment(cache));
         long peak = 0;
         var deadline = DateTime.UtcNow + Limit;
 
-        // The peak is a high-water mark, so the last reading before exit holds it; the script ends on a wait
-        // in the last scene, which leaves many readings after the last change.
+        // The peak is a high-water mark, so the last reading before exit holds it; the scripts end on a wait
+        // or a settle in the last scene, which leaves many readings after the last change.
         do
         {
             peak = Math.Max(peak, ProcFs.PeakResidentKiB(run.Id) ?? 0);
@@ -28,9 +28,9 @@ public static class MemoryBench
         run.WaitForSuccess(TimeSpan.Zero);
         var megabytes = peak * 1024 / 1e6;
         table.Against(
-            $"peak memory, the three scenes in the window, {label} art cache",
+            $"peak memory, {what} in the window, {label} art cache",
             Invariant($"{megabytes:0} MB = {peak / 1024.0:0} MiB (VmHWM)"),
-            Invariant($"< {BarMegabytes:0} MB"),
-            megabytes < BarMegabytes);
+            Invariant($"< {barMegabytes:0} MB"),
+            megabytes < barMegabytes);
     }
 }

@@ -53,14 +53,29 @@ try
 {
     // Every art cache is the bench's own: an empty one for each cold figure, one filled up front for the warm ones.
     var warm = Path.Combine(work, "cache-warm");
-    Section("frames, cold art cache", () => FrameBench.Run(paths, work, Path.Combine(work, "cache-frames-cold"), "cold", table));
+    var published = Path.Combine(work, "published", "FourDoors");
+    var sound = SoundDevice.Null(work);
+    string Cold(string name) => Path.Combine(work, "cache-cold-" + name);
+    Section("publishing the game", () => published = PublishedGame.Publish(paths.Repository, Path.Combine(work, "published")));
+    Section("frames, cold art cache", () => FrameBench.Run(paths, work, paths.FramesScript, Cold("frames"), "hall and red room, cold cache", null, table));
     Section("filling the warm art cache", () => FrameBench.Warm(warm));
-    Section("frames, warm art cache", () => FrameBench.Run(paths, work, warm, "warm", table));
-    Section("start-up", () => StartupBench.Run(paths, work, warm, table));
+    Section("frames, warm art cache", () => FrameBench.Run(paths, work, paths.FramesScript, warm, "hall and red room, warm cache", null, table));
+    foreach (var (cache, label) in ((string, string)[])[(Cold("tour"), "cold cache"), (warm, "warm cache")])
+    {
+        foreach (var (device, withSound) in ((IReadOnlyDictionary<string, string>?, string)[])[(null, "no sound device"), (sound, "sound device")])
+        {
+            var name = $"every scene, {label}, {withSound}";
+            // Each cold run starts from an empty cache of its own.
+            var runCache = cache == warm ? warm : cache + "-" + withSound.Replace(' ', '-');
+            Section("frames, " + name, () => FrameBench.Run(paths, work, paths.TourScript, runCache, name, device, table));
+        }
+    }
+
+    Section("start-up", () => StartupBench.Run(paths, work, published, warm, table));
     Section("engine frames, headless", () => EngineFrameBench.Run(paths, work, table));
     Section("saving", () => SaveBench.Run(work, table));
-    Section("peak memory, warm art cache", () => MemoryBench.Run(paths, work, warm, "warm", table));
-    Section("peak memory, cold art cache", () => MemoryBench.Run(paths, work, Path.Combine(work, "cache-tour-cold"), "cold", table));
+    Section("peak memory, warm art cache", () => MemoryBench.Run(paths, work, paths.WalkthroughScript, "the whole game", warm, "warm", 200, table));
+    Section("peak memory, cold art cache", () => MemoryBench.Run(paths, work, paths.WalkthroughScript, "the whole game", Cold("walkthrough"), "cold", 250, table));
     Section("idle CPU", () => IdleBench.Run(paths, work, warm, table));
 }
 finally

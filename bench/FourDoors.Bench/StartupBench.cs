@@ -1,46 +1,43 @@
-// Start-up: process start to exit of one-frame runs of the game and of a bare window, alternated.
+// Start-up: process start to exit of one-frame runs of the published game, the built game and a bare window, alternated.
 using static System.FormattableString;
 
 namespace FourDoors.Bench;
 
 /// <summary>
-/// Both programs present one frame and exit, so the difference between them is what the game does before its
+/// Every program presents one frame and exits, so the difference between them is what the game does before its
 /// first frame: the runtime and libraries it loads, the store, the scene and its art.
 /// </summary>
 public static class StartupBench
 {
-    private const int Runs = 7;
+    private const int Rounds = 15;
     private const int ColdRuns = 3;
-    private const double RatioBar = 1.5;
+    private const double PublishedBar = 1.15;
+    private const double BuiltBar = 1.5;
     private const double ColdBarMs = 3000;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
-    public static void Run(BenchPaths paths, string work, string warmCache, ResultTable table)
+    public static void Run(BenchPaths paths, string work, string published, string warmCache, ResultTable table)
     {
         var store = Path.Combine(work, "startup", "progress.db");
         string[] gameArguments = ["--store", store, "--frames", "1"];
-        string[] bareArguments = ["--frames", "1"];
-        double Game(string cache) => Timed(paths.GameDll, gameArguments, cache);
-        double Bare() => Timed(paths.BareWindowDll, bareArguments, warmCache);
+        double Built(string cache) => Timed(ChildRun.Dotnet(paths.GameDll, gameArguments, CacheFolders.Environment(cache)));
+        double Published() => Timed(ChildRun.Native(published, gameArguments, CacheFolders.Environment(warmCache)));
+        double Bare() => Timed(ChildRun.Dotnet(paths.BareWindowDll, ["--frames", "1"], CacheFolders.Environment(warmCache)));
 
         // Unmeasured first runs, so that every measured run finds the programs in the file cache and the store made.
-        Game(warmCache);
+        Built(warmCache);
+        Published();
         Bare();
         var cachedBefore = CacheFolders.Files(warmCache);
-        var game = new List<double>();
-        var bare = new List<double>();
-        for (var i = 0; i < Runs; i++)
+        List<double> bare = [], built = [], native = [];
+        (List<double> Times, Func<double> Run)[] contenders = [(bare, Bare), (built, () => Built(warmCache)), (native, Published)];
+        for (var round = 0; round < Rounds; round++)
         {
-            // Alternating which goes first keeps a slow spell of the machine from landing on one side only.
-            if (i % 2 == 0)
+            // Each round starts with another of the three, so a slow spell of the machine lands on all of them alike.
+            for (var i = 0; i < contenders.Length; i++)
             {
-                bare.Add(Bare());
-                game.Add(Game(warmCache));
-            }
-            else
-            {
-                game.Add(Game(warmCache));
-                bare.Add(Bare());
+                var (times, run) = contenders[(round + i) % contenders.Length];
+                times.Add(run());
             }
         }
 
@@ -54,26 +51,38 @@ public static class StartupBench
         for (var i = 0; i < ColdRuns; i++)
         {
             var empty = Directory.CreateDirectory(Path.Combine(work, Invariant($"cold-cache-{i}"))).FullName;
-            cold.Add(Game(empty));
+            cold.Add(Built(empty));
         }
 
         var bareSample = new Sample(bare);
-        var gameSample = new Sample(game);
+        Reference(table, "bare window", bareSample);
+        Ratio(table, "published game (Native AOT)", new Sample(native), bareSample, PublishedBar);
+        Ratio(table, "built game (dotnet run's build)", new Sample(built), bareSample, BuiltBar);
         var coldSample = new Sample(cold);
-        var ratio = gameSample.Median / bareSample.Median;
-        table.Reference(Invariant($"start-up, bare window (n={bareSample.Count})"), Invariant($"median {bareSample.Median:0} ms, max {bareSample.Max:0} ms"));
-        table.Reference(Invariant($"start-up, game, warm art cache (n={gameSample.Count})"), Invariant($"median {gameSample.Median:0} ms, max {gameSample.Max:0} ms"));
-        table.Against("start-up, game / bare window (medians)", Invariant($"{ratio:0.00} ×"), Invariant($"≤ {RatioBar:0.0} ×"), ratio <= RatioBar);
         table.Against(
-            Invariant($"start-up, game, cold art cache (n={coldSample.Count})"),
+            Invariant($"start-up, built game, cold art cache (n={coldSample.Count})"),
             Invariant($"median {coldSample.Median:0} ms, max {coldSample.Max:0} ms"),
             Invariant($"≤ {ColdBarMs:0} ms"),
             coldSample.Median <= ColdBarMs);
     }
 
-    private static double Timed(string dll, string[] arguments, string cache)
+    private static void Reference(ResultTable table, string what, Sample sample)
     {
-        using var run = ChildRun.Dotnet(dll, arguments, CacheFolders.Environment(cache));
-        return run.WaitForSuccess(Limit).TotalMilliseconds;
+        table.Reference(Invariant($"start-up, {what}, warm art cache (n={sample.Count})"), Invariant($"median {sample.Median:0} ms, max {sample.Max:0} ms"));
+    }
+
+    private static void Ratio(ResultTable table, string what, Sample sample, Sample bare, double bar)
+    {
+        Reference(table, what, sample);
+        var ratio = sample.Median / bare.Median;
+        table.Against(Invariant($"start-up, {what} / bare window (medians)"), Invariant($"{ratio:0.00} ×"), Invariant($"≤ {bar:0.00} ×"), ratio <= bar);
+    }
+
+    private static double Timed(ChildRun run)
+    {
+        using (run)
+        {
+            return run.WaitForSuccess(Limit).TotalMilliseconds;
+        }
     }
 }

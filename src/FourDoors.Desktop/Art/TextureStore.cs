@@ -1,6 +1,7 @@
 // Hands the renderer GPU textures of SVG art: rasterized ahead into the disk cache, uploaded when first drawn,
 // and dropped again when unused, so that memory holds about what the screen shows.
 using System.Buffers;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using ArtKey = (string Path, int Width, int Height);
 
@@ -12,7 +13,9 @@ namespace FourDoors.Desktop.Art;
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
-    private const long DefaultBudget = 48L * 1024 * 1024;
+    // The software renderer keeps every texture in the process: a small budget keeps a whole game's memory low, and
+    // a view's pictures go up again within a frame's upload allowance when the player comes back.
+    private const long DefaultBudget = 16L * 1024 * 1024;
 
     // About two full-window pictures: what the software renderer uploads well inside one frame.
     private const long UploadBytesPerFrame = 4L * 1024 * 1024;
@@ -27,6 +30,7 @@ public sealed class TextureStore : IDisposable
     // Within a priority, art goes in the order it was asked for: a scene's in tree order, the first views first.
     private readonly PriorityQueue<ArtKey, (Priority, long)> queue = new();
     private readonly Dictionary<ArtKey, (Texture2D Texture, long Frame)> textures = [];
+    private readonly HashSet<ArtKey> opaque = [];
     private readonly Dictionary<ArtKey, Priority> asked = [];
     private readonly HashSet<ArtKey> ready = [];
     private readonly HashSet<ArtKey> failed = [];
@@ -298,6 +302,10 @@ public sealed class TextureStore : IDisposable
         try
         {
             texture = ToTexture(pixels, key.Width, key.Height);
+            if (texture.Id != 0 && IsOpaque(pixels.AsSpan(0, (int)SizeOf(key))))
+            {
+                opaque.Add(key);
+            }
         }
         finally
         {
@@ -323,6 +331,26 @@ public sealed class TextureStore : IDisposable
 
     private static long SizeOf(ArtKey key) => (long)key.Width * key.Height * 4;
 
+    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        // Little-endian RGBA: alpha is each pixel's top byte.
+        foreach (var pixel in MemoryMarshal.Cast<byte, uint>(rgba))
+        {
+            if (pixel < 0xFF000000)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether the uploaded texture covers every pixel of its rectangle, so that nothing under it shows.</summary>
+    public bool IsOpaque(string svgPath, int width, int height)
+    {
+        return opaque.Contains((svgPath, width, height));
+    }
+
     // Ready art that cannot be uploaded after all counts as failed, so no frame waits for it again.
     private Texture2D? Fail(ArtKey key, Exception error)
     {
@@ -339,6 +367,7 @@ public sealed class TextureStore : IDisposable
     {
         Raylib.UnloadTexture(texture);
         textures.Remove(key);
+        opaque.Remove(key);
         bytes -= SizeOf(key);
     }
 

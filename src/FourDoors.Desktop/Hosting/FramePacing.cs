@@ -11,7 +11,7 @@ internal sealed class FramePacing(WindowFrame frame)
     private const double FrameSeconds = 1.0 / 60;
 
     // Looping clips alone are slow ambient motion: a sixth of the frame rate draws them smoothly enough.
-    private const int AmbientEvery = 6;
+    private const int AmbientEvery = 12;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double last;

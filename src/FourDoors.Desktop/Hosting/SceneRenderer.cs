@@ -12,6 +12,8 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
     private const float VisibleOpacity = 0.003f;
 
     private readonly List<SceneObject> visible = [];
+    private readonly List<(SceneObject Item, float Opacity, CanvasRect? Clip)> drawn = [];
+    private readonly List<(int At, CanvasRect Area)> covers = [];
     private readonly List<SceneObject> fadedOut = [];
 
     /// <summary>Starts rasterizing every picture of the scene at the current size, those shown now first.</summary>
@@ -87,12 +89,21 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
     public void Draw(Scene scene, Letterbox box)
     {
         Missing = 0;
-        Draw(scene.Root, box, 1, null, topLayer: false, onTop: false);
-        Draw(scene.Root, box, 1, null, topLayer: true, onTop: false);
+        drawn.Clear();
+        Gather(scene.Root, 1, null, topLayer: false, onTop: false);
+        Gather(scene.Root, 1, null, topLayer: true, onTop: false);
+        FindCovers(box);
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            if (!Hidden(i))
+            {
+                DrawArt(drawn[i].Item, box, drawn[i].Opacity, drawn[i].Clip);
+            }
+        }
     }
 
-    // The top layer is drawn in a second pass, with the opacity and clipping its ancestors give it.
-    private void Draw(SceneObject item, Letterbox box, float opacity, CanvasRect? clip, bool topLayer, bool onTop)
+    // The top layer is gathered in a second pass, with the opacity and clipping its ancestors give it.
+    private void Gather(SceneObject item, float opacity, CanvasRect? clip, bool topLayer, bool onTop)
     {
         onTop |= item.OnTop;
         if (!item.Shown || (onTop && !topLayer))
@@ -103,7 +114,7 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
         opacity *= item.Opacity;
         if (item.Art is not null && opacity > VisibleOpacity && onTop == topLayer)
         {
-            DrawArt(item, box, opacity, clip);
+            drawn.Add((item, opacity, clip));
         }
 
         if (item.ClipsChildren)
@@ -113,8 +124,43 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
 
         foreach (var child in item.Children)
         {
-            Draw(child, box, opacity, clip, topLayer, onTop);
+            Gather(child, opacity, clip, topLayer, onTop);
         }
+    }
+
+    // Pictures drawn whole, unturned and opaque hide what was drawn before them inside their rectangle; the
+    // software renderer spends most of a frame on such hidden pixels, a still room behind a looping bath above all.
+    private void FindCovers(Letterbox box)
+    {
+        covers.Clear();
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var (item, opacity, clip) = drawn[i];
+            if (opacity >= 1 && item.Rotation == 0 && textures.IsOpaque(FileOf(item), box.Pixels(item.Width), box.Pixels(item.Height)))
+            {
+                covers.Add((i, DrawnArea(item.WorldRect, clip)));
+            }
+        }
+    }
+
+    private bool Hidden(int index)
+    {
+        var (item, _, clip) = drawn[index];
+        var area = DrawnArea(item.WorldRect, clip);
+        foreach (var (at, cover) in covers)
+        {
+            if (at > index && cover.Left <= area.Left && cover.Top <= area.Top && cover.Right >= area.Right && cover.Bottom >= area.Bottom)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static CanvasRect DrawnArea(CanvasRect rect, CanvasRect? clip)
+    {
+        return clip?.Intersect(rect) ?? rect;
     }
 
     private void DrawArt(SceneObject item, Letterbox box, float opacity, CanvasRect? clip)
@@ -136,6 +182,10 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
         var centre = box.ToWindow(rect.Left + (rect.Width / 2), rect.Top + (rect.Height / 2));
         var size = new Vector2(rect.Width * box.Scale, rect.Height * box.Scale);
         var tint = new Color(255, 255, 255, (int)(Math.Clamp(opacity, 0, 1) * 255));
+        // Drawn at its own size, a picture's pixels land on the screen's one for one, and the cheap nearest-pixel
+        // lookup gives the same picture as blending four; scaled or turned, it is blended.
+        var oneToOne = item.Rotation == 0 && MathF.Abs(size.X - tex.Width) < 0.5f && MathF.Abs(size.Y - tex.Height) < 0.5f;
+        Raylib.SetTextureFilter(tex, oneToOne ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.DrawTexturePro(
             tex,
             new Rectangle(0, 0, tex.Width, tex.Height),
