@@ -112,15 +112,8 @@ public sealed class ItemFlightTests
 
     private static GameProcess Start()
     {
-        var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), new GameLog(null), new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new NoPages());
+        var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), new GameLog(null), new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
         game.LoadScene("MainScene");
         return game;
-    }
-
-    private sealed class NoPages : IPageLauncher
-    {
-        public void Launch(Uri address)
-        {
-        }
     }
 }
