@@ -80,8 +80,7 @@ public sealed class AnimeScript : Script
     // The hand reaches the gold key and the switch; whichever arrives second uses it up.
     public void KeyToruItemBoxRect()
     {
-        AnimeRectObject03.SetLocalPosition(ItemTable.PlainX, ItemTable.GoldKeyRow);
-        AnimeOtoObject.Show();
+        FillBox(ItemTable.GoldKeyRow);
         if (Flags.SwitchToru != ItemState.NotGot)
         {
             UseUpHand(AnimeRectObject02);
@@ -90,8 +89,7 @@ public sealed class AnimeScript : Script
 
     public void SwitchToruItemBoxRect()
     {
-        AnimeRectObject03.SetLocalPosition(ItemTable.PlainX, ItemTable.SwitchRow);
-        AnimeOtoObject.Show();
+        FillBox(ItemTable.SwitchRow);
         if (Flags.GoldKeyToru != ItemState.NotGot)
         {
             UseUpHand(AnimeRectObject04);
@@ -104,11 +102,13 @@ public sealed class AnimeScript : Script
         AnimeOtoObject.Show();
     }
 
-    public void CupToruItemBoxRect()
-    {
-        AnimeRectObject03.SetLocalPosition(ItemTable.PlainX, ItemTable.EmptyCupRow);
-        AnimeOtoObject.Show();
-    }
+    public void CupToruItemBoxRect() => FillBox(ItemTable.EmptyCupRow);
+
+    public void BouToruItemBoxRect() => FillBox(ItemTable.BouRow);
+
+    public void RimoconToruItemBoxRect() => FillBox(ItemTable.RimoconRow);
+
+    public void ReverToruItemBoxRect() => FillBox(ItemTable.ReverRow);
 
     public void CupInToruFalse()
     {
@@ -186,6 +186,13 @@ public sealed class AnimeScript : Script
     {
         fade.Show();
         AnimeTrigger.Fire(trigger);
+    }
+
+    // The arriving item's box shows it plain, with the pick-up sound; what it holds was saved at the tap.
+    private void FillBox(float row)
+    {
+        AnimeRectObject03.SetLocalPosition(ItemTable.PlainX, row);
+        AnimeOtoObject.Show();
     }
 
     private void UseUpHand(IRectangle handBox)

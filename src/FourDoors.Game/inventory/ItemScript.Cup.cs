@@ -27,12 +27,12 @@ public sealed partial class ItemScript
         ItemOtoObject01.Show();
     }
 
+    [Fires(nameof(ItemTrigger), "CupOutToru")]
     public void BlueCupToruButtonClick01()
     {
+        StartAnimation("CupOutToru");
         ItemObject01.Hide();
         ItemObject02.Show();
-        ItemBox03.SetLocalPosition(ItemTable.PlainX, ItemTable.EmptyCupRow);
-        ItemOtoObject01.Show();
         TakeCupBack(nameof(Flags.BlueCupOita));
     }
 
@@ -47,6 +47,7 @@ public sealed partial class ItemScript
     // One button both ways; the branch is chosen by the cup's state and contents as they stand at the tap. Only a cup
     // standing here is taken back: one put down on the blue machine is used up too, but stays there.
     [Fires(nameof(ItemTrigger), "GreenCupInToru")]
+    [Fires(nameof(ItemTrigger02), "GreenCupOutToru")]
     public void GreenCupOkuToruButtonClick()
     {
         var (cup, coffee) = (Flags.CupToru, Flags.CoffeInOut);
@@ -58,10 +59,9 @@ public sealed partial class ItemScript
         }
         else if (cup == ItemState.UsedUp && Flags.GreenCupOita == 1 && coffee == 0)
         {
+            StartSecondAnimation("GreenCupOutToru");
             ItemObject01.Hide();
-            ItemBox03.SetLocalPosition(ItemTable.PlainX, ItemTable.EmptyCupRow);
             TakeCupBack(nameof(Flags.GreenCupOita));
-            ItemOtoObject01.Show();
         }
         else if (cup == ItemState.UsedUp && Flags.GreenCupOita == 1 && coffee == 1)
         {

@@ -1,4 +1,4 @@
-// Taking items at the rooms' hot spots; animated pick-ups leave the box to their animation's callback.
+// Taking items at the rooms' hot spots; each pick-up leaves the box to its flight's callback.
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Game.Inventory;
@@ -68,20 +68,22 @@ public sealed partial class ItemScript
         Flush();
     }
 
+    // The stick leaves the open panel at once; its box fills as its flight lands.
+    [Fires(nameof(ItemTrigger), "BouToru")]
     public void BouToruButtonClick()
     {
+        StartAnimation("BouToru");
         ItemObject01.Hide();
-        ItemBox04.SetLocalPosition(ItemTable.PlainX, ItemTable.BouRow);
         Keep(nameof(Flags.BouToru), ItemState.Held);
         Flush();
     }
 
-    // Taken from the book's back page straight into the bar, with the book's close-up left open.
+    // Taken off the book's back page, with the book's close-up left open; its box fills as its flight lands.
+    [Fires(nameof(ItemTrigger), "RimoconToru")]
     public void RimoconToruButtonClick()
     {
+        StartAnimation("RimoconToru");
         ItemObject01.Hide();
-        ItemOtoObject01.Show();
-        ItemBox03.SetLocalPosition(ItemTable.PlainX, ItemTable.RimoconRow);
         Keep(nameof(Flags.RimoconToru), ItemState.Held);
         Flush();
     }
@@ -96,6 +98,14 @@ public sealed partial class ItemScript
     {
         ShowCover();
         ItemTrigger.Fire(trigger);
+    }
+
+    // A hot spot with two animations plays its second on the second controller, under the same cover.
+    private void StartSecondAnimation(string trigger)
+    {
+        ItemCaver.Show();
+        ItemAnimeObject02.Show();
+        ItemTrigger02.Fire(trigger);
     }
 
     private void EmptyBox(IRectangle box)

@@ -110,8 +110,9 @@ public sealed partial class ItemScript
         Flush();
     }
 
-    // The book opens only once the remote is out of it; before that a tap gives it back.
+    // The book opens only once the remote is out of it; before that a tap gives it back, flying into its box.
     [Fires(nameof(ItemTrigger), "BookHiraku")]
+    [Fires(nameof(ItemTrigger02), "BookToru")]
     public void BookHirakuButtonClick()
     {
         ItemObject01.Hide();
@@ -124,12 +125,11 @@ public sealed partial class ItemScript
             return;
         }
 
+        StartSecondAnimation("BookToru");
         ItemObject03.Show();
-        ItemBox05.SetLocalPosition(ItemTable.PlainX, ItemTable.BookRow);
         Keep(nameof(Flags.BookToru), ItemState.Held);
         Keep(nameof(Flags.BookOita), 0);
         Flush();
-        ItemOtoObject01.Show();
     }
 
     // The item leaves the bar for good: its box shows empty and its flag is written; the caller flushes.

@@ -40,6 +40,7 @@ public sealed partial class ItemScript : Script
     public ISceneObject ItemObject03 = null!;
     public ISceneObject ItemOtoObject01 = null!;
     public ISceneObject ItemAnimeObject01 = null!;
+    public ISceneObject ItemAnimeObject02 = null!;
     public IAnimationController ItemTrigger = null!;
     public IAnimationController ItemTrigger02 = null!;
     public ISoundList audioClip = null!;

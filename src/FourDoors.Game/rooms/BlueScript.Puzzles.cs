@@ -48,7 +48,9 @@ public sealed partial class BlueScript
         }
     }
 
-    // The lever is handed out once; its pictures change only while the drawer's inside is still on screen.
+    // The lever is handed out once; its pictures change only while the drawer's inside is still on screen. Its flight
+    // into the box follows the pull under the room cover, and its box fills as it lands.
+    [Fires(nameof(BlueTrigger), "ReverToru")]
     public void ReverHantei()
     {
         if (Flags.ReverToru != ItemState.NotGot)
@@ -56,7 +58,7 @@ public sealed partial class BlueScript
             return;
         }
 
-        BlueRectObject.SetLocalPosition(ItemTable.PlainX, ItemTable.ReverRow);
+        Animate("ReverToru");
         Keep(nameof(Flags.ReverToru), ItemState.Held);
         Flush();
         if (Basho == 14)
@@ -64,8 +66,6 @@ public sealed partial class BlueScript
             HikidasiInImage01.Hide();
             HikidasiInImage02.Show();
         }
-
-        BlueOtoObject.Show();
     }
 
     public void SoutiNoClick01() => StepStrip(ref Blue.Souti01No, ref Blue.Souti01X, DigitWidth, BlueRectObject);

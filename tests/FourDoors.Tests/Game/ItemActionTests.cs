@@ -24,8 +24,8 @@ public sealed class ItemActionTests
         new("switch taken with the hand", "SwitchToruButtonClick", f => f.HandToru = 2, ["write SwitchToruSave 1", "flush"], ["SwitchToru"]),
         new("switch gone", "SwitchToruButtonClick", f => (f.HandToru, f.SwitchToru) = (2, 1), None, None),
         new("book taken", "BookToruButtonClick", f => { }, ["write BookToruSave 1", "flush"], ["BookToru"]),
-        new("stick taken", "BouToruButtonClick", f => { }, ["write BouToruSave 1", "flush"], None),
-        new("remote taken", "RimoconToruButtonClick", f => { }, ["write RimoconToruSave 1", "flush"], None),
+        new("stick taken", "BouToruButtonClick", f => { }, ["write BouToruSave 1", "flush"], ["BouToru"]),
+        new("remote taken", "RimoconToruButtonClick", f => { }, ["write RimoconToruSave 1", "flush"], ["RimoconToru"]),
         new("drawer unlocked", "KeySasuButtonClick", f => f.GoldKeyToru = 2, ["write GoldKeyToruSave 4", "write HikidaiAketaSave 1", "flush"], ["KeyOpen"]),
         new("drawer without the key", "KeySasuButtonClick", f => f.GoldKeyToru = 1, None, None),
         new("ceiling opened", "TenjouAkeruButtonClick", f => f.RimoconToru = 2, ["write RimoconToruSave 4", "write RedTenjouAketaSave 1", "flush"], ["TenjouAkeru"]),
@@ -37,15 +37,15 @@ public sealed class ItemActionTests
         new("stick not selected", "BouSasuButtonClick", f => f.BouToru = 1, None, None),
         new("book put down", "BookOkuButtonClick", f => f.BookToru = 2, ["write BookToruSave 4", "write BookOitaSave 1", "flush"], ["BookOku"]),
         new("book opened with the remote out", "BookHirakuButtonClick", f => f.RimoconToru = 4, ["write BookHiraitaSave 1", "flush"], ["BookHiraku"]),
-        new("book given back with the remote in it", "BookHirakuButtonClick", f => f.BookToru = 4, ["write BookToruSave 1", "write BookOitaSave 0", "flush"], None),
+        new("book given back with the remote in it", "BookHirakuButtonClick", f => f.BookToru = 4, ["write BookToruSave 1", "write BookOitaSave 0", "flush"], ["BookToru"]),
         new("empty cup into the blue machine", "BlueCupOkuButtonClick", f => f.CupToru = 2, ["write CupToruSave 4", "write BlueCupOitaSave 1", "flush"], None),
         new("empty cup into the solved blue machine fills at once", "BlueCupOkuButtonClick", f => (f.CupToru, f.BlueSoutiOwaru) = (2, 1), ["write CoffeInOutSave 1", "write CupToruSave 4", "write BlueCupOitaSave 1", "flush"], None),
         new("full cup refused by the blue machine", "BlueCupOkuButtonClick", f => (f.CupToru, f.CoffeInOut) = (2, 1), None, None),
-        new("empty cup from the blue machine", "BlueCupToruButtonClick01", f => f.CupToru = 4, ["write CupToruSave 1", "write BlueCupOitaSave 0", "flush"], None),
+        new("empty cup from the blue machine", "BlueCupToruButtonClick01", f => f.CupToru = 4, ["write CupToruSave 1", "write BlueCupOitaSave 0", "flush"], ["CupOutToru"]),
         new("full cup from the blue machine", "BlueCupToruButtonClick02", f => f.CupToru = 4, ["write CupToruSave 1", "write BlueCupOitaSave 0", "flush"], ["CupInToru"]),
         new("empty cup onto the green machine", "GreenCupOkuToruButtonClick", f => f.CupToru = 2, ["write CupToruSave 4", "write GreenCupOitaSave 1", "flush"], None),
         new("full cup onto the green machine", "GreenCupOkuToruButtonClick", f => (f.CupToru, f.CoffeInOut) = (2, 1), ["write CupToruSave 4", "write GreenCupOitaSave 1", "flush"], None),
-        new("empty cup from the green machine", "GreenCupOkuToruButtonClick", f => (f.CupToru, f.GreenCupOita) = (4, 1), ["write CupToruSave 1", "write GreenCupOitaSave 0", "flush"], None),
+        new("empty cup from the green machine", "GreenCupOkuToruButtonClick", f => (f.CupToru, f.GreenCupOita) = (4, 1), ["write CupToruSave 1", "write GreenCupOitaSave 0", "flush"], ["GreenCupOutToru"]),
         new("full cup from the green machine", "GreenCupOkuToruButtonClick", f => (f.CupToru, f.CoffeInOut, f.GreenCupOita) = (4, 1, 1), ["write CupToruSave 1", "write GreenCupOitaSave 0", "flush"], ["GreenCupInToru"]),
         new("cup on the blue machine not taken from the green one", "GreenCupOkuToruButtonClick", f => (f.CupToru, f.BlueCupOita, f.CoffeInOut) = (4, 1, 1), None, None),
         new("cup held at the green machine", "GreenCupOkuToruButtonClick", f => f.CupToru = 1, None, None),
@@ -86,18 +86,46 @@ public sealed class ItemActionTests
     }
 
     [Theory]
-    [InlineData("BookHirakuButtonClick", 0, "ItemBox05", 0, 440)]
-    [InlineData("BouToruButtonClick", 0, "ItemBox04", 0, 770)]
-    [InlineData("KeySasuButtonClick", 2, "ItemBox03", 110, 0)]
-    [InlineData("GreenCupOkuToruButtonClick", 2, "ItemBox03", 110, 0)]
-    public void ImmediateActionsAndUsesPlaceTheirBoxThemselves(string handler, int state, string box, float x, float y)
+    [InlineData("KeySasuButtonClick", 2, "ItemBox03")]
+    [InlineData("GreenCupOkuToruButtonClick", 2, "ItemBox03")]
+    public void UsesEmptyTheirBoxThemselves(string handler, int state, string box)
     {
         var game = new GameState();
         (game.ItemScript.GoldKeyToru, game.ItemScript.CupToru) = (state, state);
         var item = Scripts.Create<ItemScript>(game, new RecordingStore());
+        item.Ref(box).SetLocalPosition(0, 550);
 
         typeof(ItemScript).GetMethod(handler)!.Invoke(item, null);
 
-        Assert.Equal((x, y), (item.Ref(box).X, item.Ref(box).Y));
+        Assert.Equal((110f, 0f), (item.Ref(box).X, item.Ref(box).Y));
+    }
+
+    // A taken item's box stays as it was at the tap, whatever it showed, and no sound plays yet: both come with the
+    // flight's landing.
+    [Theory]
+    [InlineData("BouToruButtonClick", "", "ItemBox04")]
+    [InlineData("RimoconToruButtonClick", "", "ItemBox03")]
+    [InlineData("BookHirakuButtonClick", "BookToru=4", "ItemBox05")]
+    [InlineData("BlueCupToruButtonClick01", "CupToru=4 BlueCupOita=1", "ItemBox03")]
+    [InlineData("BlueCupToruButtonClick02", "CupToru=4 BlueCupOita=1 CoffeInOut=1", "ItemBox03")]
+    [InlineData("GreenCupOkuToruButtonClick", "CupToru=4 GreenCupOita=1", "ItemBox03")]
+    [InlineData("GreenCupOkuToruButtonClick", "CupToru=4 GreenCupOita=1 CoffeInOut=1", "ItemBox03")]
+    [InlineData("BookToruButtonClick", "", "ItemBox05")]
+    [InlineData("HandToruButtonClick", "", "ItemBox02")]
+    public void TakenItemsLeaveTheirBoxAndSoundToTheFlight(string handler, string flags, string box)
+    {
+        var game = new GameState();
+        foreach (var flag in flags.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(f => f.Split('=')))
+        {
+            game.Set("ItemScript." + flag[0], flag[1]);
+        }
+
+        var item = Scripts.Create<ItemScript>(game, new RecordingStore());
+
+        typeof(ItemScript).GetMethod(handler)!.Invoke(item, null);
+
+        Assert.Equal((110f, 0f), (item.Ref(box).X, item.Ref(box).Y));
+        Assert.False(item.Ref(nameof(ItemScript.ItemOtoObject01)).Shown);
+        Assert.True(item.Ref(nameof(ItemScript.ItemCaver)).Shown);
     }
 }

@@ -1,4 +1,5 @@
-// The lever's hand-out, run 0.7 s after the solving pull: once only, and pictures only while the drawer's inside shows.
+// The lever's hand-out, run 0.7 s after the solving pull: once only, its flight under the room cover, and pictures
+// only while the drawer's inside shows.
 using FourDoors.Game;
 using FourDoors.Game.Rooms;
 
@@ -23,6 +24,9 @@ public sealed class LeverHandOutTests
 
         Assert.Equal(writes, store.Writes);
         Assert.Equal(drawerShowsItGone, levers.Ref(nameof(BlueScript.HikidasiInImage02)).Shown);
-        Assert.Equal(writes.Length > 0, levers.Ref(nameof(BlueScript.BlueRectObject)).Y == 880);
+        var handedOut = writes.Length > 0;
+        Assert.Equal(handedOut ? ["ReverToru"] : [], levers.Controller(nameof(BlueScript.BlueTrigger)).Fired);
+        Assert.Equal(handedOut, levers.Ref(nameof(BlueScript.BlueCaver)).Shown);
+        Assert.False(levers.Ref(nameof(BlueScript.BlueOtoObject)).Shown);
     }
 }
