@@ -1,6 +1,7 @@
 // The bench's own child processes, for the work that needs a window of the game's size in a fresh process.
 using FourDoors.Bench.BareWindow;
 using FourDoors.Desktop.Art;
+using FourDoors.Engine.Ads;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
@@ -47,8 +48,10 @@ public static class ChildModes
             game.LoadScene(name);
         }
 
-        // The window's icon is drawn through the same cache.
+        // The window's icon and the adverts are drawn through the same cache.
         art.Add((Path.Combine(library.Folder, "icon.svg"), 64, 64));
+        art.Add((Path.Combine(library.Folder, "adverts", "banner.svg"), fit.Pixels(SimulatedBanner.Width), fit.Pixels(SimulatedBanner.Height)));
+        art.Add((Path.Combine(library.Folder, "adverts", "video.svg"), fit.Pixels(Scene.CanvasWidth), fit.Pixels(Scene.CanvasHeight)));
         var cache = new ArtCache();
         Parallel.ForEach(art, piece => cache.Prepare(piece.Path, piece.Width, piece.Height));
         Console.WriteLine(FormattableString.Invariant($"{art.Count} pieces of art at {width}x{height}"));

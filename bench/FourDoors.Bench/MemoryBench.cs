@@ -8,12 +8,13 @@ public static class MemoryBench
     private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(20);
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
-    /// <param name="what">What the script plays, as the row names it.</param>
-    /// <param name="barMegabytes">The bar, in decimal megabytes, the stricter reading.</param>
-    public static void Run(BenchPaths paths, string work, string script, string what, string cache, string label, double barMegabytes, ResultTable table)
+    /// <param name="start">Starts the game to measure with the arguments and environment given.</param>
+    /// <param name="label">Which game and which cache, as the row names them.</param>
+    /// <param name="barMegabytes">The bar, in decimal megabytes, the stricter reading; null for a figure without one.</param>
+    public static void Run(Func<string[], Dictionary<string, string>, ChildRun> start, string work, string script, string cache, string label, double? barMegabytes, ResultTable table)
     {
-        var store = Path.Combine(work, $"memory-{label}", "progress.db");
-        using var run = ChildRun.Dotnet(paths.GameDll, ["--script", script, "--store", store], CacheFolders.Environment(cache));
+        var store = Path.Combine(work, $"memory-{label.Replace(' ', '-').Replace(',', '-')}", "progress.db");
+        using var run = start(["--script", script, "--store", store], CacheFolders.Environment(cache));
         long peak = 0;
         var deadline = DateTime.UtcNow + Limit;
 
@@ -27,10 +28,15 @@ public static class MemoryBench
 
         run.WaitForSuccess(TimeSpan.Zero);
         var megabytes = peak * 1024 / 1e6;
-        table.Against(
-            $"peak memory, {what} in the window, {label} art cache",
-            Invariant($"{megabytes:0} MB = {peak / 1024.0:0} MiB (VmHWM)"),
-            Invariant($"< {barMegabytes:0} MB"),
-            megabytes < barMegabytes);
+        var measure = $"peak memory, the whole game in the window, {label}";
+        var figure = Invariant($"{megabytes:0} MB = {peak / 1024.0:0} MiB (VmHWM)");
+        if (barMegabytes is { } bar)
+        {
+            table.Against(measure, figure, Invariant($"< {bar:0} MB"), megabytes < bar);
+        }
+        else
+        {
+            table.Reference(measure, figure);
+        }
     }
 }

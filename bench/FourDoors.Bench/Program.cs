@@ -74,8 +74,12 @@ try
     Section("start-up", () => StartupBench.Run(paths, work, published, warm, table));
     Section("engine frames, headless", () => EngineFrameBench.Run(paths, work, table));
     Section("saving", () => SaveBench.Run(work, table));
-    Section("peak memory, warm art cache", () => MemoryBench.Run(paths, work, paths.WalkthroughScript, "the whole game", warm, "warm", 200, table));
-    Section("peak memory, cold art cache", () => MemoryBench.Run(paths, work, paths.WalkthroughScript, "the whole game", Cold("walkthrough"), "cold", 250, table));
+    // The bars are the published game's, the program a player installs; the built one is shown beside it.
+    ChildRun Published(string[] arguments, Dictionary<string, string> environment) => ChildRun.Native(published, arguments, environment);
+    ChildRun Built(string[] arguments, Dictionary<string, string> environment) => ChildRun.Dotnet(paths.GameDll, arguments, environment);
+    Section("peak memory, published, warm art cache", () => MemoryBench.Run(Published, work, paths.WalkthroughScript, warm, "published game, warm cache", 200, table));
+    Section("peak memory, published, cold art cache", () => MemoryBench.Run(Published, work, paths.WalkthroughScript, Cold("walkthrough"), "published game, cold cache", 250, table));
+    Section("peak memory, built, warm art cache", () => MemoryBench.Run(Built, work, paths.WalkthroughScript, warm, "built game (dotnet run's), warm cache", null, table));
     Section("idle CPU", () => IdleBench.Run(paths, work, warm, table));
 }
 finally

@@ -10,8 +10,9 @@ internal sealed class FramePacing(WindowFrame frame)
 {
     private const double FrameSeconds = 1.0 / 60;
 
-    // Looping clips alone are slow ambient motion: a sixth of the frame rate draws them smoothly enough.
-    private const int AmbientEvery = 12;
+    // Looping clips alone are slow ambient motion, a bob of a few pixels: three pictures a second carry it, and the
+    // software renderer spends a core on every frame of a full-window picture.
+    private const int AmbientEvery = 20;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double last;

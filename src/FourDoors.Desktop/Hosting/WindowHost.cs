@@ -1,4 +1,5 @@
 // The desktop window: a resizable, letterboxed portrait canvas at 60 frames a second; the mouse taps, Escape is back.
+using System.Runtime;
 using System.Runtime.InteropServices;
 using FourDoors.Desktop.Art;
 using FourDoors.Desktop.Audio;
@@ -37,7 +38,11 @@ internal static class WindowHost
         // A script's or a timed run's window always opens the same way, and leaves nothing behind for the player's.
         var keptPath = options.Scripted || options.Frames is not null ? null : WindowState.DefaultPath();
         var kept = keptPath is null ? null : WindowState.Read(keptPath);
+        // A frame must not wait for the collector to stop every thread; the workers that read scenes and draw art
+        // ahead allocate a great deal at the start.
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         var icon = new WindowIcon(library.Folder, new ArtCache(), log.Write);
+        JitAhead.Start();
         OpenWindow(settings, kept);
         try
         {
