@@ -172,8 +172,10 @@ public sealed class TextureStore : IDisposable
     public bool Prepare(string svgPath, int width, int height)
     {
         var key = (svgPath, width, height);
-        if (textures.ContainsKey(key))
+        // Counted as drawn even when it lies hidden under an opaque picture, so that it stays up for when it is not.
+        if (textures.TryGetValue(key, out var entry))
         {
+            textures[key] = (entry.Texture, frame);
             return true;
         }
 
