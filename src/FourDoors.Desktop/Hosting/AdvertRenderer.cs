@@ -23,7 +23,8 @@ internal sealed class AdvertRenderer(TextureStore textures, string sceneFolder)
     /// <summary>Starts rasterizing both pictures at the current size, so that neither appears late.</summary>
     public void Prefetch(Letterbox box)
     {
-        textures.Prefetch(BannerArt, box.Pixels(SimulatedBanner.Width), box.Pixels(SimulatedBanner.Height));
+        var (banner, width, height) = Banner(box);
+        textures.Prefetch(banner, width, height);
         textures.Prefetch(VideoArt, box.Pixels(Scene.CanvasWidth), box.Pixels(Scene.CanvasHeight));
     }
 
@@ -39,7 +40,12 @@ internal sealed class AdvertRenderer(TextureStore textures, string sceneFolder)
     /// </summary>
     public void WaitForShown(AdvertSimulation adverts, Letterbox box)
     {
-        textures.WaitFor([(BannerArt, box.Pixels(SimulatedBanner.Width), box.Pixels(SimulatedBanner.Height)), .. ShownArt(adverts, box)]);
+        textures.WaitFor([Banner(box), .. ShownArt(adverts, box)]);
+    }
+
+    private (string Path, int Width, int Height) Banner(Letterbox box)
+    {
+        return (BannerArt, box.Pixels(SimulatedBanner.Width), box.Pixels(SimulatedBanner.Height));
     }
 
     private IEnumerable<(string Path, int Width, int Height)> ShownArt(AdvertSimulation adverts, Letterbox box)
