@@ -54,9 +54,11 @@ try
     // Every art cache is the bench's own: an empty one for each cold figure, one filled up front for the warm ones.
     var warm = Path.Combine(work, "cache-warm");
     var published = Path.Combine(work, "published", "FourDoors");
+    var built = paths.GameDll;
     var sound = SoundDevice.Null(work);
     string Cold(string name) => Path.Combine(work, "cache-cold-" + name);
     Section("publishing the game", () => published = PublishedGame.Publish(paths.Repository, Path.Combine(work, "published")));
+    Section("building the game as dotnet run does", () => built = DotnetRunBuild.Build(paths.Repository));
     Section("frames, cold art cache", () => FrameBench.Run(paths, work, paths.FramesScript, Cold("frames"), "hall and red room, cold cache", null, table));
     Section("filling the warm art cache", () => FrameBench.Warm(warm));
     Section("frames, warm art cache", () => FrameBench.Run(paths, work, paths.FramesScript, warm, "hall and red room, warm cache", null, table));
@@ -71,12 +73,12 @@ try
         }
     }
 
-    Section("start-up", () => StartupBench.Run(paths, work, published, warm, table));
+    Section("start-up", () => StartupBench.Run(paths, work, published, built, warm, table));
     Section("engine frames, headless", () => EngineFrameBench.Run(paths, work, table));
     Section("saving", () => SaveBench.Run(work, table));
     // The bars are the published game's, the program a player installs; the built one is shown beside it.
     ChildRun Published(string[] arguments, Dictionary<string, string> environment) => ChildRun.Native(published, arguments, environment);
-    ChildRun Built(string[] arguments, Dictionary<string, string> environment) => ChildRun.Dotnet(paths.GameDll, arguments, environment);
+    ChildRun Built(string[] arguments, Dictionary<string, string> environment) => ChildRun.Dotnet(built, arguments, environment);
     Section("peak memory, published, warm art cache", () => MemoryBench.Run(Published, work, paths.WalkthroughScript, warm, "published game, warm cache", 200, table));
     Section("peak memory, published, cold art cache", () => MemoryBench.Run(Published, work, paths.WalkthroughScript, Cold("walkthrough"), "published game, cold cache", 250, table));
     Section("peak memory, built, warm art cache", () => MemoryBench.Run(Built, work, paths.WalkthroughScript, warm, "built game (dotnet run's), warm cache", null, table));

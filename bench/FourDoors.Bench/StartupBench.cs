@@ -1,4 +1,4 @@
-// Start-up: process start to exit of one-frame runs of the published game, the built game and a bare window, alternated.
+// Start-up: process start to exit of one-frame runs of the published game, dotnet run's build and a bare window, alternated.
 using static System.FormattableString;
 
 namespace FourDoors.Bench;
@@ -16,11 +16,11 @@ public static class StartupBench
     private const double ColdBarMs = 3000;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
-    public static void Run(BenchPaths paths, string work, string published, string warmCache, ResultTable table)
+    public static void Run(BenchPaths paths, string work, string published, string builtGame, string warmCache, ResultTable table)
     {
         var store = Path.Combine(work, "startup", "progress.db");
         string[] gameArguments = ["--store", store, "--frames", "1"];
-        double Built(string cache) => Timed(ChildRun.Dotnet(paths.GameDll, gameArguments, CacheFolders.Environment(cache)));
+        double Built(string cache) => Timed(ChildRun.Dotnet(builtGame, gameArguments, CacheFolders.Environment(cache)));
         double Published() => Timed(ChildRun.Native(published, gameArguments, CacheFolders.Environment(warmCache)));
         double Bare() => Timed(ChildRun.Dotnet(paths.BareWindowDll, ["--frames", "1"], CacheFolders.Environment(warmCache)));
 

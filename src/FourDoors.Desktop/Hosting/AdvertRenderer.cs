@@ -31,7 +31,13 @@ internal sealed class AdvertRenderer(TextureStore textures, string sceneFolder)
     /// <summary>Whether the adverts now showing can be drawn; uploads what is ready within the frame's allowance.</summary>
     public bool Ready(AdvertSimulation adverts, Letterbox box)
     {
-        return ShownArt(adverts, box).Aggregate(true, (ready, art) => textures.Prepare(art.Path, art.Width, art.Height) && ready);
+        var ready = true;
+        foreach (var (path, width, height) in ShownArt(adverts, box))
+        {
+            ready &= textures.Prepare(path, width, height);
+        }
+
+        return ready;
     }
 
     /// <summary>

@@ -9,12 +9,20 @@ namespace FourDoors.Desktop.Hosting;
 
 /// <summary>
 /// Opening the window keeps the main thread in the window system for a good part of the start-up; the code the
-/// first frame runs is compiled meanwhile, so that frame does not wait for the compiler. A native build has
-/// nothing to compile and skips it.
+/// first frame runs is compiled meanwhile, so that frame does not wait for the compiler. Ahead-compiled code covers
+/// the game's own methods but not the framework's collections made for its value types, such as the texture
+/// store's tables keyed by picture and size: those are compiled here too. A native build has nothing to compile.
 /// </summary>
 internal static class JitAhead
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static readonly Type[] FrameTypes =
+    [
+        typeof(WindowHost), typeof(WindowFrame), typeof(SceneRenderer), typeof(AdvertRenderer), typeof(HotSpotOverlay),
+        typeof(AlertStrip), typeof(FramePacing), typeof(Letterbox), typeof(WindowIcon), typeof(TextureStore),
+        typeof(ArtCache), typeof(Keys), typeof(TapMerger), typeof(RawPresses),
+    ];
 
     public static void Start()
     {
@@ -22,30 +30,26 @@ internal static class JitAhead
         {
             _ = Task.Run(() =>
             {
-                Compile(typeof(WindowFrame));
-                Compile(typeof(SceneRenderer));
-                Compile(typeof(AdvertRenderer));
-                Compile(typeof(HotSpotOverlay));
-                Compile(typeof(AlertStrip));
-                Compile(typeof(FramePacing));
-                Compile(typeof(TextureStore));
-                Compile(typeof(ArtCache));
-                Compile(typeof(Keys));
-                Compile(typeof(TapMerger));
+                // Lambdas, iterators and local functions live in nested types of their own.
+                var types = FrameTypes.Concat(FrameTypes.SelectMany(type => type.GetNestedTypes(Declared))).ToList();
+                var collections = types.SelectMany(type => type.GetFields(Declared)).Select(field => field.FieldType)
+                    .Where(type => type.IsConstructedGenericType && !type.ContainsGenericParameters).Distinct().ToList();
+                foreach (var type in types.Where(type => !type.ContainsGenericParameters).Concat(collections))
+                {
+                    Compile(type);
+                }
             });
         }
     }
 
-    private static void Compile([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "only runs where code is compiled at run time, which is never trimmed")]
+    private static void Compile(Type type)
     {
-        foreach (var method in type.GetMethods(Declared).Where(m => !m.IsAbstract && !m.ContainsGenericParameters))
+        var methods = type.GetMethods(Declared).Where(m => !m.IsAbstract && !m.ContainsGenericParameters).Cast<MethodBase>()
+            .Concat(type.GetConstructors(Declared).Where(c => !c.IsStatic));
+        foreach (var method in methods.Where(m => m.GetMethodBody() is not null))
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
-        }
-
-        foreach (var constructor in type.GetConstructors(Declared).Where(c => !c.IsStatic))
-        {
-            RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
         }
     }
 }
