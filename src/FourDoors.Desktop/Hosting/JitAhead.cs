@@ -15,6 +15,7 @@ namespace FourDoors.Desktop.Hosting;
 /// </summary>
 internal static class JitAhead
 {
+    private const string Untrimmed = "only runs where code is compiled at run time, which is never trimmed";
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
     private static readonly Type[] FrameTypes =
@@ -28,21 +29,31 @@ internal static class JitAhead
     {
         if (RuntimeFeature.IsDynamicCodeSupported)
         {
-            _ = Task.Run(() =>
-            {
-                // Lambdas, iterators and local functions live in nested types of their own.
-                var types = FrameTypes.Concat(FrameTypes.SelectMany(type => type.GetNestedTypes(Declared))).ToList();
-                var collections = types.SelectMany(type => type.GetFields(Declared)).Select(field => field.FieldType)
-                    .Where(type => type.IsConstructedGenericType && !type.ContainsGenericParameters).Distinct().ToList();
-                foreach (var type in types.Where(type => !type.ContainsGenericParameters).Concat(collections))
-                {
-                    Compile(type);
-                }
-            });
+            _ = Task.Run(CompileAll);
         }
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "only runs where code is compiled at run time, which is never trimmed")]
+    private static void CompileAll()
+    {
+        foreach (var type in FrameCode())
+        {
+            Compile(type);
+        }
+    }
+
+    // Lambdas, iterators and local functions live in nested types of their own; the collections are the fields' types.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Untrimmed)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Untrimmed)]
+    private static IEnumerable<Type> FrameCode()
+    {
+        var types = FrameTypes.Concat(FrameTypes.SelectMany(type => type.GetNestedTypes(Declared))).ToList();
+        var collections = types.SelectMany(type => type.GetFields(Declared)).Select(field => field.FieldType)
+            .Where(type => type.IsConstructedGenericType && !type.ContainsGenericParameters).Distinct();
+        return types.Where(type => !type.ContainsGenericParameters).Concat(collections);
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Untrimmed)]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Untrimmed)]
     private static void Compile(Type type)
     {
         var methods = type.GetMethods(Declared).Where(m => !m.IsAbstract && !m.ContainsGenericParameters).Cast<MethodBase>()
