@@ -13,11 +13,20 @@ internal sealed class ScenesAhead(SceneLibrary library, Settings settings)
     private Task<List<Scene>>? loading;
     private Letterbox? prefetchedFor;
 
+    /// <summary>
+    /// Starts loading the scenes. Called before the window opens, their loading and the collections it causes are
+    /// over while the main thread waits in the window system, which a collection does not stop, and not in play.
+    /// </summary>
+    public void Start()
+    {
+        _ = Loading();
+    }
+
     /// <summary>Asks for every scene's art at the window's size, after all the current scene asks for.</summary>
     public void Prefetch(SceneRenderer renderer, Letterbox box)
     {
-        loading ??= Task.Run(Load);
-        if (!loading.IsCompletedSuccessfully || prefetchedFor == box)
+        var scenes = Loading();
+        if (!scenes.IsCompletedSuccessfully || prefetchedFor == box)
         {
             return;
         }
@@ -26,11 +35,16 @@ internal sealed class ScenesAhead(SceneLibrary library, Settings settings)
         // What each scene shows as it starts goes first, so that a change of scene finds its first frame ready.
         foreach (var shownOnly in (bool[])[true, false])
         {
-            foreach (var scene in loading.Result)
+            foreach (var scene in scenes.Result)
             {
                 renderer.PrefetchLater(scene, box, shownOnly);
             }
         }
+    }
+
+    private Task<List<Scene>> Loading()
+    {
+        return loading ??= Task.Run(Load);
     }
 
     // Only the objects are wanted: the throwaway process's store is in memory and its sounds and pages go nowhere.

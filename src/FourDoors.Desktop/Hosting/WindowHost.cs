@@ -43,12 +43,14 @@ internal static class WindowHost
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         var icon = new WindowIcon(library.Folder, new ArtCache(), log.Write);
         JitAhead.Start();
+        var ahead = new ScenesAhead(library, settings);
+        ahead.Start();
         OpenWindow(settings, kept);
         try
         {
             using var textures = new TextureStore(new ArtCache(), log.Write);
             var scenes = new SceneRenderer(textures, library.Folder);
-            var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder), new HotSpotOverlay { Always = options.Hotspots }, new ScenesAhead(library, settings), icon)
+            var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder), new HotSpotOverlay { Always = options.Hotspots }, ahead, icon)
             {
                 FrameTimes = options.FrameTimes is null ? null : [],
             };
