@@ -94,10 +94,26 @@ public sealed class GameProcess : IDisposable
     // A scene object starts once, so the one just left is read again for the next time it is needed.
     private void ReadOthersAhead()
     {
+        var reading = new List<Task>();
         foreach (var name in library.SceneNames.Where(name => name != Scene.Name && !readAhead.ContainsKey(name)))
         {
-            readAhead[name] = Task.Run(() => ReadScene(name));
+            var scene = Task.Run(() => ReadScene(name));
+            readAhead[name] = scene;
+            reading.Add(scene);
         }
+
+        if (reading.Count > 0)
+        {
+            _ = Task.WhenAll(reading).ContinueWith(_ => SettleScenesRead(), TaskScheduler.Default);
+        }
+    }
+
+    // The scenes read ahead live on until they are started. Collected as soon as they are read, while the player
+    // looks at the current scene, they leave the young generations at once, instead of in a collection that falls on
+    // a change of scene, the frame with the most to do.
+    private static void SettleScenesRead()
+    {
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 
     // One still being read is waited for; one that failed is read again here, so that its faults surface as they would.
