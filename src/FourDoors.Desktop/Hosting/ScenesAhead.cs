@@ -14,8 +14,8 @@ internal sealed class ScenesAhead(SceneLibrary library, Settings settings)
     private Letterbox? prefetchedFor;
 
     /// <summary>
-    /// Starts loading the scenes. Called before the window opens, their loading and the collections it causes are
-    /// over while the main thread waits in the window system, which a collection does not stop, and not in play.
+    /// Starts loading the scenes. Started before the window opens, the loading and the collections it causes are
+    /// over while the main thread waits in the window system, where a collection does not stop it, rather than in play.
     /// </summary>
     public void Start()
     {
