@@ -13,11 +13,23 @@ try
 {
     options = CommandLine.Parse(args);
 }
-catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
+catch (ArgumentException e)
 {
-    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine($"FourDoors: {e.Message}");
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.HelpText);
+    return 0;
+}
+
+if (options.Version)
+{
+    Console.WriteLine($"FourDoors {BuildVersion.Text}");
+    return 0;
 }
 
 if (options.Script is not null && !File.Exists(options.Script))

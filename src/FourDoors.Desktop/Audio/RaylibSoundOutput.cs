@@ -22,6 +22,7 @@ public sealed class RaylibSoundOutput : ISoundOutput, IDisposable
     public RaylibSoundOutput(Action<string> log)
     {
         ArgumentNullException.ThrowIfNull(log);
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         IsSilent = !Raylib.IsAudioDeviceReady();
         if (IsSilent)

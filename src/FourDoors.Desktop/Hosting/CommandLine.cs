@@ -36,17 +36,46 @@ internal sealed record CommandLine
     /// <summary>A file that receives the time of every presented frame, in milliseconds, one a line.</summary>
     public string? FrameTimes { get; private init; }
 
+    /// <summary>Asked for the options' list (--help, -h): it is printed and nothing runs.</summary>
+    public bool Help { get; private init; }
+
+    /// <summary>Asked for the build's version (--version): it is printed and nothing runs.</summary>
+    public bool Version { get; private init; }
+
+    /// <summary>Whether the game's log lines are echoed to standard output as well as written to the log file.</summary>
+    public bool Verbose { get; private init; }
+
     public const string Usage =
         "usage: FourDoors [--store PATH] [--settings PATH] [--scene NAME] [--platform NAME]\n" +
         "                 [--headless --script FILE] [--screenshot FILE --frames N] [--hotspots] [--frame-times FILE]\n" +
-        "                 [--replay FILE [--to-script FILE]]";
+        "                 [--replay FILE [--to-script FILE]] [--verbose] [--help] [--version]";
+
+    public const string HelpText =
+        Usage + "\n\n" +
+        "options:\n" +
+        "  --store PATH          the progress database (default: $XDG_DATA_HOME/fourdoors/progress.db)\n" +
+        "  --settings PATH       a JSON settings file; a script run reads the script's own NAME.settings.json\n" +
+        "  --scene NAME          the first scene: OpeningScene (default), MainScene, EndScene\n" +
+        "  --platform NAME       the platform reported to the game; desktop turns the back-key watch off\n" +
+        "  --headless            run a script or a replay without a window (with --script or --replay)\n" +
+        "  --script FILE         run an automation script\n" +
+        "  --screenshot FILE     save a PNG of the last frame and exit (after 60 frames unless --frames)\n" +
+        "  --frames N            run N frames and exit\n" +
+        "  --hotspots            outline every button a tap reaches now\n" +
+        "  --frame-times FILE    write a line for every presented frame to FILE\n" +
+        "  --replay FILE         play a recorded game again: a problem report, a progress database or an input log\n" +
+        "  --to-script FILE      with --replay: write the recorded game as an automation script instead\n" +
+        "  --verbose             echo the game's log lines to standard output (they always go to fourdoors.log)\n" +
+        "  -h, --help            print this list and exit\n" +
+        "  --version             print the build's version and exit";
 
     public static CommandLine Parse(string[] args)
     {
         var line = new CommandLine();
         for (var i = 0; i < args.Length; i++)
         {
-            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            var option = args[i];
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{option} needs a value");
             line = args[i] switch
             {
                 "--store" => line with { Store = Value() },
@@ -56,13 +85,22 @@ internal sealed record CommandLine
                 "--headless" => line with { Headless = true },
                 "--script" => line with { Script = Value() },
                 "--screenshot" => line with { Screenshot = Value() },
-                "--frames" => line with { Frames = int.Parse(Value(), CultureInfo.InvariantCulture) },
+                "--frames" => line with { Frames = Count(option, Value()) },
                 "--hotspots" => line with { Hotspots = true },
                 "--frame-times" => line with { FrameTimes = Value() },
                 "--replay" => line with { Replay = Value() },
                 "--to-script" => line with { ToScript = Value() },
-                _ => throw new ArgumentException($"unknown option {args[i]}"),
+                "--verbose" => line with { Verbose = true },
+                "--help" or "-h" => line with { Help = true },
+                "--version" => line with { Version = true },
+                _ => throw new ArgumentException($"unknown option {option}"),
             };
+        }
+
+        // Asked what it is, the program answers whatever else the line holds.
+        if (line.Help || line.Version)
+        {
+            return line;
         }
 
         if (line.Screenshot is not null && line.Frames is null)
@@ -86,5 +124,12 @@ internal sealed record CommandLine
         }
 
         return line;
+    }
+
+    private static int Count(string option, string value)
+    {
+        return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0
+            ? count
+            : throw new ArgumentException($"{option} needs a whole number of at least 1, not {value}");
     }
 }

@@ -26,7 +26,8 @@ internal static class WindowHost
             return 1;
         }
 
-        using var log = new GameLog(Console.Out);
+        // The log goes to its file; the terminal that started the game hears of it only when asked.
+        using var log = new GameLog(options.Verbose ? Console.Out : null);
         if (!options.Scripted)
         {
             log.WriteToFile(GameLog.FileBeside(storePath));
@@ -45,7 +46,7 @@ internal static class WindowHost
         JitAhead.Start();
         var ahead = new ScenesAhead(library, settings);
         ahead.Start();
-        OpenWindow(settings, kept);
+        OpenWindow(settings, kept, options.Verbose);
         try
         {
             using var textures = new TextureStore(new ArtCache(), log.Write);
@@ -227,9 +228,10 @@ internal static class WindowHost
 
     // A size from the settings is centred and made to fit; else the place the window had last time; else most of
     // the screen's height, centred.
-    private static void OpenWindow(Settings settings, WindowState? kept)
+    private static void OpenWindow(Settings settings, WindowState? kept, bool verbose)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's own warnings (no audio device, among others) are the log's to tell, which it does in its words.
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(450, 800, "FourDoors");
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -1,4 +1,4 @@
-// The diagnostic log: every line goes to standard output and, once a file is set, to the log file.
+// The diagnostic log: every line is kept in memory, goes to the log file once one is set, and to a console if given one.
 namespace FourDoors.Engine.Application;
 
 public sealed class GameLog : IDisposable
@@ -7,7 +7,7 @@ public sealed class GameLog : IDisposable
     private readonly Lock gate = new();
     private readonly TextWriter? console;
     private readonly TextWriter fallback;
-    private StreamWriter? file;
+    private LogFile? file;
     private string? filePath;
     private string? alert;
     private int alerts;
@@ -57,17 +57,19 @@ public sealed class GameLog : IDisposable
         return Path.Combine(Path.GetDirectoryName(Path.GetFullPath(storePath))!, "fourdoors.log");
     }
 
-    /// <summary>Appends every later line to the file too; the folder is created when missing.</summary>
-    public void WriteToFile(string path)
+    /// <summary>
+    /// Appends every later line to the file too, with its time and level; past a megabyte the file is kept as the one
+    /// old file (<c>.1</c>) and a new one begun. The folder is created when missing.
+    /// </summary>
+    public void WriteToFile(string path, long limit = LogFile.DefaultLimit)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var writer = new StreamWriter(path, append: true) { AutoFlush = true };
+            var opened = new LogFile(path, limit);
             lock (gate)
             {
                 file?.Dispose();
-                file = writer;
+                file = opened;
                 filePath = path;
             }
         }
@@ -76,6 +78,9 @@ public sealed class GameLog : IDisposable
             Write($"{WarningPrefix}cannot write the log file {path}: {e.Message}");
         }
     }
+
+    /// <summary>The old file that a log file becomes when it grows past its size.</summary>
+    public static string OldFileOf(string path) => LogFile.OldFile(path);
 
     public void Dispose()
     {
@@ -120,9 +125,9 @@ public sealed class GameLog : IDisposable
 
             try
             {
-                file?.WriteLine(line);
+                file?.Write(line);
             }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 GiveUpFile(e);
             }

@@ -1,7 +1,4 @@
 // The game's command line runs a script with the settings beside it unless --settings names others, and never ends in a stack trace.
-using System.Diagnostics;
-using FourDoors.Engine.Scenes;
-
 namespace FourDoors.Tests.Automation;
 
 public sealed class ScriptCommandLineTests
@@ -38,29 +35,7 @@ public sealed class ScriptCommandLineTests
 
     private static (int ExitCode, string Output) RunGame(string[] arguments)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "FourDoors.dll");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = TestPaths.Root,
-        };
-        foreach (var argument in (string[])["exec", game, .. arguments])
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        start.Environment[SceneLibrary.EnvironmentVariable] = TestPaths.Scenes;
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        var output = child.StandardOutput.ReadToEnd();
-        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish");
-        return (child.ExitCode, output + errors.Result);
-    }
-
-    private static string DotnetHost()
-    {
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var (code, output, errors) = GameProgram.Run(arguments);
+        return (code, output + errors);
     }
 }

@@ -1,0 +1,41 @@
+// Runs the built game as a process of its own, as a player's shell would, and gives back what it printed.
+using System.Diagnostics;
+using FourDoors.Engine.Scenes;
+
+namespace FourDoors.Tests;
+
+internal static class GameProgram
+{
+    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "FourDoors.dll");
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = TestPaths.Root,
+        };
+        foreach (var argument in (string[])["exec", game, .. arguments])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment[SceneLibrary.EnvironmentVariable] = TestPaths.Scenes;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEnd();
+        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish");
+        return (child.ExitCode, output, errors.Result);
+    }
+
+    public static string DotnetHost()
+    {
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    }
+}
