@@ -32,9 +32,9 @@ if (options.Version)
     return 0;
 }
 
-if (options.Script is not null && !File.Exists(options.Script))
+if (options.Script is not null && ScriptFile.CannotRead(options.Script) is { } unreadable)
 {
-    Console.Error.WriteLine($"cannot read the script {options.Script}: there is no such file");
+    Console.Error.WriteLine(unreadable);
     return 2;
 }
 
@@ -47,7 +47,7 @@ try
 }
 catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
 {
-    Console.Error.WriteLine($"cannot read the settings file {settingsFile}: {e.Message}");
+    Console.Error.WriteLine($"cannot read the settings file {settingsFile}: {Excerpt.Of(e.Message, 200)}");
     return 2;
 }
 
@@ -67,14 +67,24 @@ if (options.Replay is not null)
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or JsonException or SqliteException)
     {
-        Console.Error.WriteLine($"cannot read the recorded game {options.Replay}: {e.Message}");
+        Console.Error.WriteLine($"cannot read the recorded game {options.Replay}: {Excerpt.Of(e.Message, 200)}");
         return 2;
+    }
+
+    if (replay.Version is { } recordedBy && recordedBy != BuildVersion.Text)
+    {
+        Console.Error.WriteLine($"warning: the game was recorded by build {Excerpt.Of(recordedBy)} and this is build {BuildVersion.Text}: it may go its own way where the builds differ");
     }
 
     if (options.ToScript is not null)
     {
-        File.WriteAllText(options.ToScript, replay.Text);
-        return 0;
+        var refused = ScriptFile.Write(options.ToScript, replay.Text);
+        if (refused is not null)
+        {
+            Console.Error.WriteLine(refused);
+        }
+
+        return refused is null ? 0 : 2;
     }
 
     // The game is played again as it was played: with its own settings, unless others are asked for.

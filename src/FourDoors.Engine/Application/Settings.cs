@@ -60,12 +60,14 @@ public sealed record Settings
         return JsonSerializer.Deserialize(json, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<Settings>)Options.GetTypeInfo(typeof(Settings))) ?? throw new JsonException("no settings");
     }
 
+    /// <summary>Far more than any settings file needs.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
     /// <summary>Reads a settings file; an unknown key or a malformed file is an error, not a silent default.</summary>
+    /// <exception cref="IOException">The file cannot be read, is not a plain file, or is too long.</exception>
     public static Settings Read(string path)
     {
-        using var file = File.OpenRead(path);
-        return JsonSerializer.Deserialize(file, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<Settings>)Options.GetTypeInfo(typeof(Settings)))
-            ?? throw new JsonException($"{path} holds no settings");
+        return Parse(PlainFile.ReadAllText(path, MaxFileBytes));
     }
 }
 

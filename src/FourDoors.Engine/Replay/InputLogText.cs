@@ -1,5 +1,6 @@
 // The input log as text, one record a line: "RUN FRAME KIND TEXT", a tap with its point before its text.
 using System.Globalization;
+using FourDoors.Engine.Application;
 
 namespace FourDoors.Engine.Replay;
 
@@ -22,7 +23,7 @@ public static class InputLogText
             number++;
             if (line.Length > 0)
             {
-                records.Add(Record(line) ?? throw new FormatException($"line {number} of the input log is not a record: {line}"));
+                records.Add(Record(line) ?? throw new FormatException($"line {number} of the input log is not a record: '{Excerpt.Of(line)}'"));
             }
         }
 

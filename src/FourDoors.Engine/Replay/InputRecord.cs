@@ -32,4 +32,7 @@ public sealed record InputRecord(int Run, long Frame, string Kind, float X = 0, 
 
     /// <summary>The run ended cleanly; a run without it was killed, or ended with writes it never flushed.</summary>
     public const string End = "end";
+
+    /// <summary>Every kind above: a record of another kind comes from a build this one cannot replay.</summary>
+    public static IReadOnlySet<string> Kinds { get; } = new HashSet<string>([Start, SettingsUsed, Store, Scene, Tap, Back, Flush, Report, End], StringComparer.Ordinal);
 }

@@ -11,11 +11,10 @@ public sealed record ProblemReport(string Version, IReadOnlyDictionary<string, i
 
     private const string Heading = "# FourDoors problem report";
 
-    /// <summary>Whether the file's first line is a report's heading.</summary>
-    public static bool IsReport(string path)
+    /// <summary>Whether the first line is a report's heading.</summary>
+    public static bool IsReport(IReadOnlyList<string> lines)
     {
-        using var reader = new StreamReader(path);
-        return reader.ReadLine() == Heading;
+        return lines.Count > 0 && lines[0] == Heading;
     }
 
     /// <summary>Writes the report into the folder under a name of its own, and answers its path.</summary>
@@ -51,9 +50,15 @@ public sealed record ProblemReport(string Version, IReadOnlyDictionary<string, i
     /// <summary>Reads a report back; a file without the report's sections is a format error.</summary>
     public static ProblemReport Read(string path)
     {
+        return Parse(File.ReadLines(path), path);
+    }
+
+    /// <summary>A report from its lines; <paramref name="path"/> names it in a format error.</summary>
+    public static ProblemReport Parse(IEnumerable<string> lines, string path)
+    {
         var sections = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         List<string>? section = null;
-        foreach (var line in File.ReadLines(path).Skip(2))
+        foreach (var line in lines.Skip(2))
         {
             // The log comes last, and a log line may look like a heading.
             if (!sections.ContainsKey("log") && line.StartsWith('[') && line.EndsWith(']'))

@@ -1,6 +1,7 @@
 // What a replay starts from: the records of a problem report, of a progress database, or of an input log file,
 // and the saved values the game ended with where the file knows them.
 using System.Text;
+using FourDoors.Engine.Application;
 using FourDoors.Engine.Storage;
 using FourDoors.Game.Progress;
 
@@ -8,11 +9,25 @@ namespace FourDoors.Engine.Replay;
 
 public sealed record RecordedGame(IReadOnlyList<InputRecord> Records, IReadOnlyDictionary<string, int>? FinalStore)
 {
+    /// <summary>
+    /// The most a report or a log file may hold: every record the input log keeps, at a generous length each, and
+    /// room for the settings and the log lines. A longer file is no report of this game.
+    /// </summary>
+    public const long MaxTextBytes = (InputLogTable.RecordsKept * 256L) + (4L << 20);
+
     private static readonly byte[] DatabaseHeader = Encoding.ASCII.GetBytes("SQLite format 3\0");
 
-    /// <summary>Reads the file; one that is none of the three is a format error.</summary>
+    /// <summary>Reads the file; one that is none of the three, or holds no record, is a format error.</summary>
     /// <exception cref="FormatException">The file holds no input log.</exception>
+    /// <exception cref="IOException">The file cannot be read, is not a plain file, or is too long.</exception>
     public static RecordedGame Read(string path)
+    {
+        PlainFile.Check(path);
+        var game = ReadAny(path);
+        return game.Records.Count > 0 ? game : throw new FormatException("it holds no recorded game");
+    }
+
+    private static RecordedGame ReadAny(string path)
     {
         if (IsDatabase(path))
         {
@@ -20,19 +35,20 @@ public sealed record RecordedGame(IReadOnlyList<InputRecord> Records, IReadOnlyD
             return new RecordedGame(InputLogTable.ReadFile(path), final);
         }
 
-        if (ProblemReport.IsReport(path))
+        var lines = PlainFile.ReadAllLines(path, MaxTextBytes);
+        if (ProblemReport.IsReport(lines))
         {
-            var report = ProblemReport.Read(path);
+            var report = ProblemReport.Parse(lines, path);
             return new RecordedGame(report.Input, report.Store);
         }
 
-        return new RecordedGame(InputLogText.Parse(File.ReadLines(path)), null);
+        return new RecordedGame(InputLogText.Parse(lines), null);
     }
 
     private static bool IsDatabase(string path)
     {
         using var file = File.OpenRead(path);
         var head = new byte[DatabaseHeader.Length];
-        return file.Read(head) == head.Length && head.AsSpan().SequenceEqual(DatabaseHeader);
+        return file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && head.AsSpan().SequenceEqual(DatabaseHeader);
     }
 }

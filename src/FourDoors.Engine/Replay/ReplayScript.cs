@@ -22,15 +22,35 @@ public sealed class ReplayScript
     /// <summary>The settings the first run played with, when its log kept them.</summary>
     public Settings? Settings { get; private set; }
 
+    /// <summary>The version of the build that recorded the first run, when its log kept it.</summary>
+    public string? Version { get; private set; }
+
     /// <summary>
     /// Builds the script of the records. A run without an end was killed at its last record: the next run's start
     /// checks that the store holds what that run started on. The final values, where known, are checked last.
     /// </summary>
+    /// <exception cref="FormatException">There is no record, or one of a kind this build does not know.</exception>
     public static ReplayScript From(IReadOnlyList<InputRecord> records, IReadOnlyDictionary<string, int>? finalStore = null)
     {
-        var script = new ReplayScript();
+        if (records.Count == 0)
+        {
+            throw new FormatException("it holds no recorded game");
+        }
+
+        if (records.FirstOrDefault(r => !InputRecord.Kinds.Contains(r.Kind)) is { } unknown)
+        {
+            throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"run {unknown.Run}, frame {unknown.Frame}: '{Excerpt.Of(unknown.Kind)}' is not a kind of record this build knows"));
+        }
+
+        // A line break in a record's text would start a command of its own in the script.
+        if (records.FirstOrDefault(r => r.Text.AsSpan().IndexOfAny('\n', '\r') >= 0) is { } broken)
+        {
+            throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"run {broken.Run}, frame {broken.Frame}: the record's text '{Excerpt.Of(broken.Text)}' is broken across lines"));
+        }
+
+        var script = new ReplayScript { Version = records.FirstOrDefault(r => r.Kind == InputRecord.Start)?.Text };
         var runs = records.GroupBy(r => r.Run).ToList();
-        script.Add($"# a replay of {runs.Count} {(runs.Count == 1 ? "game" : "games")} of FourDoors, the first recorded by {records.FirstOrDefault(r => r.Kind == InputRecord.Start)?.Text ?? "an unknown build"}", "");
+        script.Add($"# a replay of {runs.Count} {(runs.Count == 1 ? "game" : "games")} of FourDoors, the first recorded by {Excerpt.Of(script.Version ?? "an unknown build")}", "");
         for (var i = 0; i < runs.Count; i++)
         {
             script.AddRun([.. runs[i]], first: i == 0);

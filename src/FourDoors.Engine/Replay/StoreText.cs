@@ -1,5 +1,6 @@
 // Saved values as one line of "KEY=VALUE" pairs, the values that are 0 left out, as absent keys read.
 using System.Globalization;
+using FourDoors.Engine.Application;
 
 namespace FourDoors.Engine.Replay;
 
@@ -19,7 +20,7 @@ public static class StoreText
             var equals = pair.IndexOf('=', StringComparison.Ordinal);
             if (equals <= 0 || !int.TryParse(pair[(equals + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
             {
-                throw new FormatException($"'{pair}' is not a saved value (KEY=NUMBER)");
+                throw new FormatException($"'{Excerpt.Of(pair)}' is not a saved value (KEY=NUMBER)");
             }
 
             values[pair[..equals]] = value;

@@ -22,7 +22,7 @@ public sealed class SceneLibrary(string folder)
         return Path.Combine(Folder, sceneName + ".yaml");
     }
 
-    /// <summary>The text's one mapping, or null when it holds anything else; a text that is not YAML throws.</summary>
+    /// <summary>The text's one mapping, or null when it holds anything else; a text that is not YAML throws a <see cref="YamlDotNet.Core.YamlException"/>.</summary>
     internal YamlMappingNode? Parsed(string text)
     {
         if (parsed.TryGetValue(text, out var known))
@@ -31,7 +31,7 @@ public sealed class SceneLibrary(string folder)
         }
 
         var stream = new YamlStream();
-        stream.Load(new StringReader(text));
+        stream.Load(new GuardedYamlParser(new StringReader(text)));
         var map = stream.Documents.Count == 1 ? stream.Documents[0].RootNode as YamlMappingNode : null;
         parsed[text] = map;
         return map;

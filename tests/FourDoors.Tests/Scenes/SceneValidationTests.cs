@@ -52,6 +52,9 @@ public sealed class SceneValidationTests
     [InlineData("unknown-script-id", 4, "no script object with the id 'hal'")]
     [InlineData("parent-missing", 3, "the parent 'Hall' of 'Hall/Door' is not declared before it")]
     [InlineData("unclosed-list", 5, "did not find expected ',' or ']'")]
+    [InlineData("unclosed-list-before-key", 4, "the list opened here with '[' is not closed with ']'")]
+    [InlineData("unclosed-mapping", 4, "the mapping opened here with '{' is not closed with '}'")]
+    [InlineData("nested-too-deep", 4, "nested more than 64 deep")]
     [InlineData("unknown-shared-clip", 9, "no shared clip for \"BlackToClear\"")]
     public void BrokenSceneIsRefusedWithFileAndLine(string fixture, int line, string message)
     {
@@ -104,6 +107,36 @@ public sealed class SceneValidationTests
         scene.Step(0.25f);
 
         Assert.Equal(0.25f, lamp.Opacity, 3);
+    }
+
+    // The shipped files broken as a hand editing them might: the fault names the file and the line of the bracket.
+    [Theory]
+    [InlineData("main/hall.yaml", 4, "rect: [0, 0, 720, 1040]", "rect: [0, 0, 720")]
+    [InlineData("main/red.yaml", 4, "rect: [0, 0, 720, 1040]", "rect: [0, 0, 720")]
+    [InlineData("main/red.yaml", 4, "rect: [0, 0, 720, 1040]", "rect: {0, 0, 720")]
+    public void ABrokenShippedFileIsReportedWithItsFileAndLine(string file, int line, string text, string broken)
+    {
+        using var copy = new TempFolder();
+        CopyFolder(TestPaths.Scenes, copy.Path);
+        var path = Path.Combine(copy.Path, file);
+        var lines = File.ReadAllLines(path);
+        Assert.Contains(text, lines[line - 1], StringComparison.Ordinal);
+        lines[line - 1] = lines[line - 1].Replace(text, broken, StringComparison.Ordinal);
+        File.WriteAllLines(path, lines);
+
+        var errors = SceneLoader.Validate("MainScene", new SceneLibrary(copy.Path));
+
+        Assert.Contains(errors, e => (e.File, e.Line) == (file, line) && e.Message.Contains("is not closed", StringComparison.Ordinal));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     [Fact]
