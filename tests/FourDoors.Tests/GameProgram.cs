@@ -8,6 +8,17 @@ internal static class GameProgram
 {
     public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
+        var start = StartInfo(arguments, environment);
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEnd();
+        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish");
+        return (child.ExitCode, output, errors.Result);
+    }
+
+    /// <summary>How to start the game with the given arguments, its output redirected, and the test's scenes.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
+    {
         var game = Path.Combine(AppContext.BaseDirectory, "FourDoors.dll");
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -27,11 +38,7 @@ internal static class GameProgram
             start.Environment[name] = value;
         }
 
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        var output = child.StandardOutput.ReadToEnd();
-        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish");
-        return (child.ExitCode, output, errors.Result);
+        return start;
     }
 
     public static string DotnetHost()

@@ -59,14 +59,17 @@ public sealed class TextureStore : IDisposable
         maxWorkers = workers == 0 ? DefaultWorkers : workers;
     }
 
-    /// <summary>Whether art that a frame wanted is still being rasterized, so the frame should be drawn again.</summary>
+    /// <summary>
+    /// Whether art that the last frame wanted is not up yet, so a frame must be drawn again: one still being
+    /// rasterized, and one whose raster is ready, since only a frame uploads it.
+    /// </summary>
     public bool Waiting
     {
         get
         {
             lock (gate)
             {
-                return wanted.Any(k => !ready.Contains(k) && !failed.Contains(k));
+                return wanted.Any(k => !failed.Contains(k));
             }
         }
     }
@@ -186,19 +189,54 @@ public sealed class TextureStore : IDisposable
                 return true;
             }
 
-            if (!ready.Contains(key))
-            {
-                wanted.Add(key);
-            }
+            wanted.Add(key);
         }
 
         if (uploadedThisFrame >= UploadBytesPerFrame)
         {
             Ask(key, Priority.Now);
-            return false;
+            return StandIn(key) is not null;
         }
 
-        return TryGet(svgPath, width, height) is not null || IsFailed(key);
+        return TryGet(svgPath, width, height) is not null || IsFailed(key) || StandIn(key) is not null;
+    }
+
+    /// <summary>
+    /// The texture to draw now, uploading nothing: the art's own, or while that is on its way after a change of
+    /// size, the same picture uploaded at another size, to be drawn scaled; null when neither is up.
+    /// </summary>
+    public Texture2D? Drawable(string svgPath, int width, int height)
+    {
+        ArtKey key = (svgPath, width, height);
+        if (textures.TryGetValue(key, out var entry))
+        {
+            textures[key] = (entry.Texture, frame);
+            return entry.Texture;
+        }
+
+        return StandIn(key);
+    }
+
+    // The stand-in nearest in size, kept up for as long as it stands in.
+    private Texture2D? StandIn(ArtKey key)
+    {
+        ArtKey? best = null;
+        foreach (var other in textures.Keys)
+        {
+            if (other.Path == key.Path && (best is not { } b || Math.Abs(other.Width - key.Width) < Math.Abs(b.Width - key.Width)))
+            {
+                best = other;
+            }
+        }
+
+        if (best is not { } found)
+        {
+            return null;
+        }
+
+        var (texture, _) = textures[found];
+        textures[found] = (texture, frame);
+        return texture;
     }
 
     private bool IsFailed(ArtKey key)
@@ -227,6 +265,11 @@ public sealed class TextureStore : IDisposable
 
         uploadedThisFrame = 0;
         frame++;
+        // Each frame says again what it wants, so art of a size the window has left is not waited for.
+        lock (gate)
+        {
+            wanted.Clear();
+        }
     }
 
     /// <summary>Blocks until each of the given pieces of art is uploaded or has failed; meant for a scene's first frame.</summary>

@@ -107,7 +107,7 @@ internal sealed class AdvertRenderer(TextureStore textures, string sceneFolder)
     private void DrawPicture(string art, CanvasRect rect, Letterbox box, float opacity, CanvasRect? textureRect = null)
     {
         var size = textureRect ?? rect;
-        if (textures.TryGet(art, box.Pixels(size.Width), box.Pixels(size.Height)) is not { } texture)
+        if (textures.Drawable(art, box.Pixels(size.Width), box.Pixels(size.Height)) is not { } texture)
         {
             return;
         }

@@ -186,7 +186,7 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
 
     private void DrawArt(SceneObject item, Letterbox box, float opacity, CanvasRect? clip)
     {
-        var texture = textures.TryGet(FileOf(item), box.Pixels(item.Width), box.Pixels(item.Height));
+        var texture = textures.Drawable(FileOf(item), box.Pixels(item.Width), box.Pixels(item.Height));
         if (texture is not { } tex)
         {
             Missing++;

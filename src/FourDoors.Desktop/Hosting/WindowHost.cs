@@ -182,9 +182,10 @@ internal static class WindowHost
 
     private static void Keep(GameProcess game, string path)
     {
-        var fullScreen = Raylib.IsWindowFullscreen();
+        // In full screen the window is kept at the size it returns to.
         var place = Raylib.GetWindowPosition();
-        new WindowState((int)place.X, (int)place.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullScreen, game.Application.SoundOn).Write(path, game.Log.Write);
+        var (x, y, width, height) = FullScreen.Windowed ?? ((int)place.X, (int)place.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        new WindowState(x, y, width, height, FullScreen.On, game.Application.SoundOn).Write(path, game.Log.Write);
     }
 
     // An automation script played in the window: the same commands, every frame drawn as it runs.
@@ -247,7 +248,7 @@ internal static class WindowHost
         WaitForSize(width, height);
         if (kept?.FullScreen == true)
         {
-            Raylib.ToggleFullscreen();
+            FullScreen.Toggle();
         }
 
         Raylib.SetTargetFPS(60);

@@ -47,7 +47,7 @@ internal static class Keys
                 overlay.Ask();
                 return true;
             case KeyboardKey.F11:
-                Raylib.ToggleFullscreen();
+                FullScreen.Toggle();
                 return true;
             default:
                 return false;
