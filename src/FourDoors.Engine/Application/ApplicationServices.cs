@@ -45,12 +45,25 @@ public sealed class ApplicationServices(Settings settings, GameLog log, IPageLau
         }
     }
 
-    /// <summary>Writes the problem report and answers its path, or null where none can be written; set by the host.</summary>
+    /// <summary>
+    /// Writes the problem report and answers its path, or null where there is nowhere to write one; set by the host.
+    /// A folder that will not take it throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.
+    /// </summary>
     public Func<string?>? ProblemReporter { get; set; }
 
     public void ReportProblem()
     {
-        var path = ProblemReporter?.Invoke();
+        string? path;
+        try
+        {
+            path = ProblemReporter?.Invoke();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Tell($"The problem report could not be written: {e.Message}", $"the problem report cannot be written: {e.Message}");
+            return;
+        }
+
         if (path is null)
         {
             // No fault of the game's: scripts and tap-walkers press the menu's button on hosts with nowhere to write.

@@ -223,15 +223,7 @@ public sealed class GameProcess : IDisposable
         {
             Input?.Add(InputRecord.Report);
             var values = SaveKeys.StoreKeys.ToDictionary(key => key, Store.Read);
-            try
-            {
-                return new ProblemReport(BuildVersion.Text, values, [.. Input?.All ?? []], Log.Lines).WriteTo(folder, DateTime.Now);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Write($"the problem report cannot be written into {folder}: {e.Message}");
-                return null;
-            }
+            return new ProblemReport(BuildVersion.Text, values, [.. Input?.All ?? []], Log.Lines).WriteTo(folder, DateTime.Now);
         };
     }
 

@@ -17,13 +17,45 @@ public sealed record ProblemReport(string Version, IReadOnlyDictionary<string, i
         return lines.Count > 0 && lines[0] == Heading;
     }
 
-    /// <summary>Writes the report into the folder under a name of its own, and answers its path.</summary>
+    /// <summary>
+    /// Writes the report into the folder under a name no other report has (a second one within the same second
+    /// gets "-2", and so on), and answers its path. A report that cannot be written whole leaves no file behind.
+    /// </summary>
+    /// <exception cref="IOException">The folder cannot take the report (a full disk, say).</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public string WriteTo(string folder, DateTime now)
     {
         Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"fourdoors-report-{now:yyyyMMdd-HHmmss}.txt"));
-        File.WriteAllLines(path, Lines());
-        return path;
+        var stem = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"fourdoors-report-{now:yyyyMMdd-HHmmss}"));
+        for (var attempt = 1; ; attempt++)
+        {
+            var path = attempt == 1 ? stem + ".txt" : string.Create(CultureInfo.InvariantCulture, $"{stem}-{attempt}.txt");
+            FileStream file;
+            try
+            {
+                file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+            }
+            catch (IOException) when (Path.Exists(path))
+            {
+                continue;
+            }
+
+            try
+            {
+                using var writer = new StreamWriter(file);
+                foreach (var line in Lines())
+                {
+                    writer.WriteLine(line);
+                }
+            }
+            catch
+            {
+                File.Delete(path);
+                throw;
+            }
+
+            return path;
+        }
     }
 
     public IEnumerable<string> Lines()
