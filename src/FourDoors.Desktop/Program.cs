@@ -6,6 +6,7 @@ using FourDoors.Engine.Automation;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Replay;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 CommandLine options;
@@ -63,6 +64,11 @@ if (options.Replay is not null)
     try
     {
         var recorded = RecordedGame.Read(options.Replay);
+        if (recorded.Skipped > 0)
+        {
+            Console.Error.WriteLine(InputLogRows.SkippedLine(recorded.Skipped, options.Replay));
+        }
+
         replay = ReplayScript.From(recorded.Records, recorded.FinalStore);
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or JsonException or SqliteException)

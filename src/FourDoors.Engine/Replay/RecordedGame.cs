@@ -31,8 +31,10 @@ public sealed record RecordedGame(IReadOnlyList<InputRecord> Records, IReadOnlyD
     {
         if (IsDatabase(path))
         {
-            var final = SaveKeys.StoreKeys.ToDictionary(key => key, key => SqlitePreferenceStore.ReadDurable(path, key));
-            return new RecordedGame(InputLogTable.ReadFile(path), final);
+            using var reader = new UntouchedReader(path, SqlitePreferenceStore.DefaultBusyTimeoutSeconds);
+            var saved = SqlitePreferenceStore.ValuesIn(reader.Connection);
+            var rows = InputLogTable.ReadFrom(reader.Connection);
+            return new RecordedGame(rows.Records, SaveKeys.StoreKeys.ToDictionary(key => key, saved.GetValueOrDefault)) { Skipped = rows.Skipped };
         }
 
         var lines = PlainFile.ReadAllLines(path, MaxTextBytes);
@@ -44,6 +46,9 @@ public sealed record RecordedGame(IReadOnlyList<InputRecord> Records, IReadOnlyD
 
         return new RecordedGame(InputLogText.Parse(lines), null);
     }
+
+    /// <summary>How many rows of a database's input log were not records and were left out.</summary>
+    public int Skipped { get; init; }
 
     private static bool IsDatabase(string path)
     {

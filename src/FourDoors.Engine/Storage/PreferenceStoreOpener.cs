@@ -238,31 +238,19 @@ public static class PreferenceStoreOpener
         return new MemoryPreferenceStore(values);
     }
 
-    // Every value the file holds that is a whole number; nothing when it cannot be read at all.
+    // Every value the file holds that is a whole number; nothing when it cannot be read at all. Whatever stops the
+    // writes (a read-only folder, a full disk) need not stop this: the reading makes nothing beside the file.
     private static Dictionary<string, int> ReadValues(string fullPath, int busyTimeoutSeconds)
     {
-        var values = new Dictionary<string, int>(StringComparer.Ordinal);
         try
         {
-            using var reader = new SqliteConnection(SqlitePreferenceStore.ConnectionString(fullPath, SqliteOpenMode.ReadOnly, busyTimeoutSeconds));
-            reader.Open();
-            using var query = reader.CreateCommand();
-            query.CommandText = "SELECT key, value FROM preferences";
-            using var rows = query.ExecuteReader();
-            while (rows.Read())
-            {
-                if (rows.GetValue(1) is long value && value is >= int.MinValue and <= int.MaxValue)
-                {
-                    values[rows.GetString(0)] = (int)value;
-                }
-            }
+            using var reader = new UntouchedReader(fullPath, busyTimeoutSeconds);
+            return SqlitePreferenceStore.ValuesIn(reader.Connection);
         }
         catch (SqliteException)
         {
-            values.Clear();
+            return [];
         }
-
-        return values;
     }
 
     private static MemoryPreferenceStore Unwritable(string path, string reason, GameLog log)

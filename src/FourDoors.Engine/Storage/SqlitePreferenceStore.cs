@@ -85,7 +85,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
                 command.Prepare();
             }
 
-            inputLog = new InputLogTable(connection);
+            inputLog = new InputLogTable(connection, line => log.Write($"{line} ({path})"));
             inputLog.Prune();
         }
         catch
@@ -130,6 +130,29 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
         query.CommandText = "SELECT value FROM preferences WHERE key = $key";
         query.Parameters.AddWithValue("$key", key);
         return TryInt(query.ExecuteScalar(), out var value) ? value : 0;
+    }
+
+    /// <summary>Every saved value of a database that is a whole number; none where it has no progress table.</summary>
+    internal static Dictionary<string, int> ValuesIn(SqliteConnection reader)
+    {
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (!reader.HasTable("preferences"))
+        {
+            return values;
+        }
+
+        using var query = reader.CreateCommand();
+        query.CommandText = "SELECT key, value FROM preferences";
+        using var rows = query.ExecuteReader();
+        while (rows.Read())
+        {
+            if (rows.GetValue(0) is string key && TryInt(rows.GetValue(1), out var value))
+            {
+                values[key] = value;
+            }
+        }
+
+        return values;
     }
 
     /// <inheritdoc/>
@@ -232,7 +255,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
         ObjectDisposedException.ThrowIf(disposed, this);
         try
         {
-            return fallback is null ? inputLog.ReadAll() : [];
+            if (fallback is not null)
+            {
+                return [];
+            }
+
+            var rows = inputLog.ReadAll();
+            if (rows.Skipped > 0)
+            {
+                log.Write(InputLogRows.SkippedLine(rows.Skipped, path));
+            }
+
+            return rows.Records;
         }
         catch (Exception e) when (e is SqliteException or IOException)
         {
