@@ -87,13 +87,24 @@ public sealed class Scene : IHandlerRunner
         }
     }
 
-    /// <summary>Delivers a tap at a canvas point to the topmost receiver; a receiver without a button swallows it.</summary>
+    /// <summary>
+    /// Delivers a tap at a canvas point to the topmost receiver; a receiver without a button swallows it. A button's
+    /// press clip and sound start before its handler, so that the handler's own clips and sounds follow them.
+    /// </summary>
     public void Tap(float x, float y)
     {
-        if (HitTest.TopmostAt(Root, x, y)?.Button is { } button)
+        if (HitTest.TopmostAt(Root, x, y) is not { Button: { } button } receiver)
         {
-            Run(button);
+            return;
         }
+
+        if (receiver.PressSound is { } sound)
+        {
+            Sound.Play(sound);
+        }
+
+        receiver.PressController?.Fire(receiver.Press!);
+        Run(button);
     }
 
     public void Step(float dt)

@@ -4,7 +4,7 @@ namespace FourDoors.Engine.Scenes;
 public sealed partial class SceneLoader
 {
     private static readonly string[] ObjectKeys =
-        ["path", "rect", "art", "hidden", "taps", "clip", "onTop", "yUp", "opacity", "rotation", "button", "autoplay", "sound", "hideAfterSound"];
+        ["path", "rect", "art", "hidden", "taps", "clip", "onTop", "yUp", "opacity", "rotation", "button", "autoplay", "sound", "hideAfterSound", "press", "pressSound"];
 
     private void ReadObject(YamlEntry entry, string folder)
     {
@@ -46,6 +46,27 @@ public sealed partial class SceneLoader
         {
             autoplays.Add((entry, item, trigger));
         }
+
+        ReadPress(entry, item);
+    }
+
+    // What a tap on the button shows and sounds at once, whatever its handler then does.
+    private void ReadPress(YamlEntry entry, SceneObject item)
+    {
+        if (entry.Text("press") is { } trigger)
+        {
+            presses.Add((entry, item, trigger));
+        }
+
+        if (entry.Text("pressSound") is { } sound)
+        {
+            item.PressSound = SoundNamed(entry, "pressSound", sound);
+        }
+
+        if ((entry["press"] is not null || entry["pressSound"] is not null) && entry["button"] is null)
+        {
+            entry.Fault("'press' and 'pressSound' go with 'button'");
+        }
     }
 
     private string? ReadArt(YamlEntry entry, string folder)
@@ -72,35 +93,47 @@ public sealed partial class SceneLoader
             return;
         }
 
-        if (Sound.SoundSynth.Names.Contains(sound))
-        {
-            item.Sound = sound;
-        }
-        else
-        {
-            entry.Fault(entry["sound"]!, $"no synthesized sound named '{sound}'");
-        }
+        item.Sound = SoundNamed(entry, "sound", sound);
     }
 
-    // An autoplay trigger goes to the nearest controller, on the object or above it, that has the clip.
+    private static string? SoundNamed(YamlEntry entry, string key, string sound)
+    {
+        if (Sound.SoundSynth.Names.Contains(sound))
+        {
+            return sound;
+        }
+
+        entry.Fault(entry[key]!, $"no synthesized sound named '{sound}'");
+        return null;
+    }
+
+    // An autoplay or press trigger goes to the nearest controller, on the object or above it, that has the clip.
     private void ResolveAutoplays()
     {
         foreach (var (entry, item, trigger) in autoplays)
         {
-            for (var holder = item; holder is not null; holder = holder.Parent)
-            {
-                if (holder.Controller?.Clips.ContainsKey(trigger) == true)
-                {
-                    item.Autoplay = trigger;
-                    item.AutoplayController = holder.Controller;
-                    break;
-                }
-            }
+            item.AutoplayController = ControllerWith(entry, "autoplay", item, trigger);
+            item.Autoplay = trigger;
+        }
 
-            if (item.AutoplayController is null)
+        foreach (var (entry, item, trigger) in presses)
+        {
+            item.PressController = ControllerWith(entry, "press", item, trigger);
+            item.Press = trigger;
+        }
+    }
+
+    private static Animation.AnimationController? ControllerWith(YamlEntry entry, string key, SceneObject item, string trigger)
+    {
+        for (var holder = item; holder is not null; holder = holder.Parent)
+        {
+            if (holder.Controller?.Clips.ContainsKey(trigger) == true)
             {
-                entry.Fault(entry["autoplay"]!, $"no controller on '{item.Path}' or above it has a clip for \"{trigger}\"");
+                return holder.Controller;
             }
         }
+
+        entry.Fault(entry[key]!, $"no controller on '{item.Path}' or above it has a clip for \"{trigger}\"");
+        return null;
     }
 }

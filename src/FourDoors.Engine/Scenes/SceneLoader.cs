@@ -28,6 +28,7 @@ public sealed partial class SceneLoader
     private readonly List<(YamlEntry Entry, ScriptObject Script)> scriptEntries = [];
     private readonly List<(YamlEntry Entry, SceneObject Owner)> controllerEntries = [];
     private readonly List<(YamlEntry Entry, SceneObject Item, string Trigger)> autoplays = [];
+    private readonly List<(YamlEntry Entry, SceneObject Item, string Trigger)> presses = [];
     private readonly Dictionary<string, YamlEntry> sharedClips = [];
     private readonly Scene scene;
     private readonly GameState state;

@@ -71,6 +71,15 @@ public sealed class SceneObject : IRectangle, ITransform
     /// <summary>Whether the object hides itself once its sound has started, so that showing it again replays it.</summary>
     public bool HidesAfterSound { get; set; }
 
+    /// <summary>A trigger fired on the nearest controller at each tap on the button, before its handler runs.</summary>
+    public string? Press { get; set; }
+
+    /// <summary>The controller that the press trigger is fired on, found when the scene loads.</summary>
+    public Animation.AnimationController? PressController { get; set; }
+
+    /// <summary>A synthesized sound played at each tap on the button, before its handler runs.</summary>
+    public string? PressSound { get; set; }
+
     /// <summary>The controller that sits on this object, if any.</summary>
     public Animation.AnimationController? Controller { get; set; }
 

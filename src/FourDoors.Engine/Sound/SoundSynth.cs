@@ -22,6 +22,10 @@ public static class SoundSynth
         ("paper", 0.45, Paper),
         ("lever", 0.7, Lever),
         ("beep", 0.45, Beep),
+        ("buzz", 0.55, Buzz),
+        ("hum", 0.5, Hum),
+        ("sputter", 0.6, Sputter),
+        ("ratchet", 0.5, Ratchet),
     ];
 
     private static readonly string[] ClipNames = [.. Clips.Select(c => c.Name)];
@@ -246,6 +250,72 @@ public static class SoundSynth
         var b = Buffer(rate, 0.15);
         AddTone(b, rate, 0, 0.14, 880, 880, attack: 0.005, decay: 1, amp: 0.6, release: 0.03);
         AddTone(b, rate, 0, 0.14, 1760, 1760, attack: 0.005, decay: 1, amp: 0.12, release: 0.03);
+        return b;
+    }
+
+    // Two low, rough blips: the game's "no", unlike any sound of success.
+    private static float[] Buzz(int rate)
+    {
+        var b = Buffer(rate, 0.34);
+        foreach (double start in new[] { 0.0, 0.18 })
+        {
+            // A high modulation index on a low carrier buzzes like a cheap speaker.
+            AddTone(b, rate, start, 0.14, 140, 130, attack: 0.004, decay: 1, amp: 0.7, fmRatio: 1, fmIndex: 3, release: 0.02);
+            AddTone(b, rate, start, 0.14, 280, 260, attack: 0.004, decay: 1, amp: 0.25, fmRatio: 1.5, fmIndex: 2, release: 0.02);
+        }
+
+        return b;
+    }
+
+    // A machine running: mains hum with a slow swell, played again and again while the machine works.
+    private static float[] Hum(int rate)
+    {
+        const double length = 0.75;
+        var b = Buffer(rate, length);
+        double[] harmonics = [100, 200, 300, 400];
+        for (int i = 0; i < harmonics.Length; i++)
+        {
+            AddTone(b, rate, 0, length, harmonics[i], harmonics[i] * 1.01, attack: 0.2, decay: 1.5, amp: 0.5 / (i + 1),
+                fmRatio: 0.5, fmIndex: 0.3, release: 0.2);
+        }
+
+        uint seed = 79;
+        AddLowNoise(b, rate, ref seed, 0, length, attack: 0.2, decay: 1, amp: 0.08, _ => 900);
+        return b;
+    }
+
+    // A machine that coughs and gives nothing: uneven puffs of steam and dry gurgles.
+    private static float[] Sputter(int rate)
+    {
+        const double length = 0.7;
+        var b = Buffer(rate, length);
+        uint seed = 83;
+        double t = 0.01;
+        while (t < length - 0.12)
+        {
+            double dur = 0.04 + 0.06 * NextUnit(ref seed);
+            AddBandNoise(b, rate, ref seed, t, dur, attack: 0.004, decay: 0.03, amp: 0.5 + 0.4 * NextUnit(ref seed), _ => 900, q: 0.8);
+            AddTone(b, rate, t, dur, 90, 60, attack: 0.002, decay: 0.02, amp: 0.4);
+            t += dur + 0.03 + 0.08 * NextUnit(ref seed);
+        }
+
+        return b;
+    }
+
+    // A dial running back on its detents, slowing as it comes home.
+    private static float[] Ratchet(int rate)
+    {
+        var b = Buffer(rate, 0.5);
+        uint seed = 89;
+        double t = 0.005;
+        for (int i = 0; i < 8; i++)
+        {
+            AddBandNoise(b, rate, ref seed, t, 0.012, attack: 0.0003, decay: 0.003, amp: 0.5, _ => 2800, q: 2.5);
+            AddTone(b, rate, t, 0.012, 1900, 1700, attack: 0.0003, decay: 0.003, amp: 0.2);
+            t += 0.025 + 0.005 * i;
+        }
+
+        AddTone(b, rate, t, 0.1, 600, 400, attack: 0.001, decay: 0.02, amp: 0.4);
         return b;
     }
 

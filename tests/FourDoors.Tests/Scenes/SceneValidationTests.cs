@@ -28,6 +28,7 @@ public sealed class SceneValidationTests
     [Theory]
     [InlineData("sound")]
     [InlineData("wings")]
+    [InlineData("press")]
     public void SoundFixtureIsValid(string fixture)
     {
         var errors = SceneLoader.Validate(fixture, Fixtures);
@@ -56,6 +57,7 @@ public sealed class SceneValidationTests
     [InlineData("unclosed-mapping", 4, "the mapping opened here with '{' is not closed with '}'")]
     [InlineData("nested-too-deep", 4, "nested more than 64 deep")]
     [InlineData("unknown-shared-clip", 9, "no shared clip for \"BlackToClear\"")]
+    [InlineData("press-without-button", 3, "'press' and 'pressSound' go with 'button'")]
     public void BrokenSceneIsRefusedWithFileAndLine(string fixture, int line, string message)
     {
         var library = Fixtures;
@@ -137,6 +139,36 @@ public sealed class SceneValidationTests
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
+    }
+
+    // The tap is answered at once, sound and movement, and the handler still runs behind it.
+    [Fact]
+    public void APressClicksAndMovesTheButtonBeforeItsHandlerRuns()
+    {
+        var log = new GameLog(null);
+        var services = new Services(new MemoryPreferenceStore(), new ApplicationServices(new Settings(), log, new RecordingPageLauncher()), new AdvertSimulation(new Settings(), log, () => { }).ForScripts);
+        var state = new GameState();
+        var sound = new PlayedSounds();
+        var scene = SceneLoader.Load("press", Fixtures, state, services, log, sound);
+        scene.Start();
+        var cap = scene.Find("Hall/Right/Cap")!;
+
+        scene.Tap(650, 450);
+
+        Assert.Equal(["click"], sound.Played);
+        Assert.Equal(6, cap.Y);
+        Assert.Equal(2, state.KaitenScript.Basho);
+        scene.Step(0.3f);
+        Assert.Equal(0, cap.Y);
+        scene.Tap(10, 10);
+        Assert.Equal(["click"], sound.Played);
+    }
+
+    private sealed class PlayedSounds : ISoundOutput
+    {
+        public List<string> Played { get; } = [];
+
+        public void Play(string clipName) => Played.Add(clipName);
     }
 
     [Fact]
