@@ -76,20 +76,24 @@ public sealed partial class BlueScript
 
     public void SoutiNoClick04() => StepStrip(ref Blue.Souti04No, ref Blue.Souti04X, DigitWidth, BlueRectObject);
 
-    // The code counts only once the mask has shown it; the mask is used up by the code alone.
+    // The code counts only once the mask has shown it; the mask is used up by the code alone. A code refused says
+    // so, and the device hums while the coffee it sends upstairs is on its way.
+    [Fires(nameof(BlueTrigger), "SoutiWrong", "SoutiHum")]
     public void SoutiOkButtonClick()
     {
-        if (Flags.BlueSoutiOwaru != 0 || Flags.MaskHintMita != 1)
+        if (Flags.BlueSoutiOwaru != 0)
         {
             return;
         }
 
-        if ((Blue.Souti01No, Blue.Souti02No, Blue.Souti03No, Blue.Souti04No) != (5, 8, 5, 4))
+        if (Flags.MaskHintMita != 1 || (Blue.Souti01No, Blue.Souti02No, Blue.Souti03No, Blue.Souti04No) != (5, 8, 5, 4))
         {
+            BlueTrigger.Fire("SoutiWrong");
             return;
         }
 
         BlueCaver.Show();
+        BlueTrigger.Fire("SoutiHum");
         BlueRectObject.SetLocalPosition(ItemTable.EmptyX, ItemTable.EmptyY);
         Keep(nameof(Flags.MaskToru), ItemState.UsedUp);
         Keep(nameof(Flags.BlueSoutiOwaru), 1);

@@ -68,11 +68,13 @@ public sealed partial class GreenScript
     }
 
     // Only the red button compares, and the answer ends with red; nothing opens before the blue device's back is seen.
+    [Fires(nameof(GreenTrigger), "ColorWrong")]
     public void HikidasiButtonClickRed()
     {
         Green.ColorString += "R";
         if (Flags.ColorHintMita != 1 || !Green.ColorString.EndsWith(Green.ColorStringAnswer, StringComparison.Ordinal))
         {
+            SayColorsWrong();
             return;
         }
 
@@ -83,11 +85,14 @@ public sealed partial class GreenScript
         GreenOtoObject.Show();
     }
 
-    public void HikidasiButtonClickBlue() => Green.ColorString += "B";
+    [Fires(nameof(GreenTrigger), "ColorWrong")]
+    public void HikidasiButtonClickBlue() => AddColor("B");
 
-    public void HikidasiButtonClickYellow() => Green.ColorString += "Y";
+    [Fires(nameof(GreenTrigger), "ColorWrong")]
+    public void HikidasiButtonClickYellow() => AddColor("Y");
 
-    public void HikidasiButtonClickGreen() => Green.ColorString += "G";
+    [Fires(nameof(GreenTrigger), "ColorWrong")]
+    public void HikidasiButtonClickGreen() => AddColor("G");
 
     public void LeftPanelNo00Click() => StepPanel(ref Green.PanelNo00, ref Green.PanelX00);
 
@@ -102,6 +107,8 @@ public sealed partial class GreenScript
     public void LeftPanelNo05Click() => StepPanel(ref Green.PanelNo05, ref Green.PanelX05);
 
     // The code counts only once both coffee hints are seen: the machine's three digits and the drunk cup's three.
+    // A code refused says so; the digits stay.
+    [Fires(nameof(GreenTrigger), "PanelWrong")]
     public void LeftPanelOKButtonClick()
     {
         var digits = (Green.PanelNo00, Green.PanelNo01, Green.PanelNo02, Green.PanelNo03, Green.PanelNo04, Green.PanelNo05);
@@ -117,6 +124,10 @@ public sealed partial class GreenScript
         {
             LeftPanelAkuButton();
         }
+        else
+        {
+            GreenTrigger.Fire("PanelWrong");
+        }
     }
 
     public void LeftPanelAkuButton()
@@ -126,6 +137,22 @@ public sealed partial class GreenScript
         if (Flags.BouToru == ItemState.NotGot)
         {
             BouImage01.Show();
+        }
+    }
+
+    private void AddColor(string color)
+    {
+        Green.ColorString += color;
+        SayColorsWrong();
+    }
+
+    // The drawer takes its colours eight at a time, as many as its answer has: each eighth press that leaves it shut
+    // says no. The input itself is never cut, so the answer still counts wherever it ends.
+    private void SayColorsWrong()
+    {
+        if (Green.ColorString.Length % Green.ColorStringAnswer.Length == 0)
+        {
+            GreenTrigger.Fire("ColorWrong");
         }
     }
 

@@ -34,13 +34,15 @@ public sealed partial class YellowScript
         Application.Log(Yellow.FutaLRString);
     }
 
-    // The turns count only once the green wall is seen; a failed OK forgets them and sets the dial back to U.
-    [Fires(nameof(YellowTrigger), Gray)]
+    // The turns count only once the green wall is seen; a failed OK forgets them and sets the dial back to U, which
+    // the player sees it spin to, under the cover, from where it stood.
+    [Fires(nameof(YellowTrigger), Gray, "FutaHome0", "FutaHome1", "FutaHome2", "FutaHome3", "FutaHome4", "FutaHome5", "FutaHome6", "FutaHome7")]
     [Fires(nameof(YellowTrigger02), "Otiru")]
     public void FutaOkButtonClick()
     {
         if (Flags.DilaleHintMita != 1 || !Yellow.FutaLRString.EndsWith(Yellow.FutaLRStringAnswer, StringComparison.Ordinal))
         {
+            var from = Yellow.FutaLRNo;
             (Yellow.FutaLRString, Yellow.FutaLRNo) = ("", 0);
             foreach (var picture in DialPictures())
             {
@@ -48,6 +50,9 @@ public sealed partial class YellowScript
             }
 
             DilaleImage00.Show();
+            YellowAnime01.Show();
+            YellowCaver.Show();
+            YellowTrigger.Fire($"FutaHome{from}");
             return;
         }
 
@@ -66,10 +71,11 @@ public sealed partial class YellowScript
         Basho = 5;
     }
 
-    public void PlusButton01() => Yellow.PulsString += "1";
+    [Fires(nameof(YellowTrigger), "PulsWrong")]
+    public void PlusButton01() => AddPlus("1");
 
     // Only button 2 compares, and the answer ends with it; the rope is thrown once.
-    [Fires(nameof(YellowTrigger), "Nageru")]
+    [Fires(nameof(YellowTrigger), "Nageru", "PulsWrong")]
     public void PlusButton02()
     {
         Yellow.PulsString += "2";
@@ -79,13 +85,19 @@ public sealed partial class YellowScript
             Keep(nameof(Flags.NawaNageta), 1);
             Flush();
         }
+        else
+        {
+            SayPlusWrong();
+        }
 
         Application.Log(Yellow.PulsString);
     }
 
-    public void PlusButton03() => Yellow.PulsString += "3";
+    [Fires(nameof(YellowTrigger), "PulsWrong")]
+    public void PlusButton03() => AddPlus("3");
 
-    public void PlusButton04() => Yellow.PulsString += "4";
+    [Fires(nameof(YellowTrigger), "PulsWrong")]
+    public void PlusButton04() => AddPlus("4");
 
     public void CupBigButtonClick() => StepWheel(ref Yellow.CupSoutiBigNo, ref Yellow.CupSoutiBigX, BigStep, YellowTransObject);
 
@@ -105,10 +117,13 @@ public sealed partial class YellowScript
         Flush();
     }
 
+    // The wheels run back to their rest, seen turning, before the cup drops.
+    [Fires(nameof(YellowTrigger), "CupSoutiModoru")]
     public void CupButtonAnswerCheck02()
     {
         YellowTransObject.ResetRotation();
         YellowTransObject02.ResetRotation();
+        YellowTrigger.Fire("CupSoutiModoru");
         Host.Invoke(nameof(CupButtonAnswerCheck03), 1.5f);
     }
 
@@ -172,6 +187,22 @@ public sealed partial class YellowScript
 
     [Fires(nameof(YellowTrigger), "KabeTouch")]
     public void KabeTouchClick() => Animate("KabeTouch");
+
+    private void AddPlus(string digit)
+    {
+        Yellow.PulsString += digit;
+        SayPlusWrong();
+    }
+
+    // The buttons take their presses six at a time, as many as the answer has: each sixth press that throws no rope
+    // says no, until the rope is out. The input itself is never cut, so the answer still counts wherever it ends.
+    private void SayPlusWrong()
+    {
+        if (Flags.NawaNageta == 0 && Yellow.PulsString.Length % Yellow.PulsStringAnswer.Length == 0)
+        {
+            YellowTrigger.Fire("PulsWrong");
+        }
+    }
 
     // The turn's animation ends by showing the new position's picture.
     private void TurnDial(int to)
