@@ -21,6 +21,7 @@ public sealed partial class AutomationRunner
             "log" => ExpectLog(line),
             "restorable" => ExpectRestorable(),
             "sound" => ExpectSounds(line.Words.Skip(2).ToList()),
+            "playing" => ExpectPlaying(line.WordAt(2)),
             "page" => ExpectPage(line.TextAt(2)),
             "banner" => ExpectBanner(line.WordAt(2)),
             "video" => ExpectVideo(line.WordAt(2)),
@@ -64,6 +65,13 @@ public sealed partial class AutomationRunner
         var expected = line.IntegerAt(3);
         var actual = DurableValues.Read(storePath).GetValueOrDefault(line.WordAt(2));
         return (actual == expected, $"it is {Format(actual)}");
+    }
+
+    // What shows on screen only while a clip plays, such as a display flashing red, has no reference to look at.
+    private (bool, string) ExpectPlaying(string trigger)
+    {
+        var playing = Process.Scene.Controllers.Select(c => c.Playing?.Trigger).OfType<string>().ToList();
+        return (playing.Contains(trigger), playing.Count == 0 ? "no clip plays" : "what plays is " + string.Join(", ", playing));
     }
 
     // Every clip named must have played since the last check; each check starts the list afresh.

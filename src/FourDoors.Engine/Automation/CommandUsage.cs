@@ -33,6 +33,7 @@ internal static class CommandUsage
         ["log"] = "expect log \"TEXT\" [TIMES]",
         ["restorable"] = "expect restorable",
         ["sound"] = "expect sound CLIP...",
+        ["playing"] = "expect playing TRIGGER",
         ["page"] = "expect page \"ADDRESS\"",
         ["banner"] = "expect banner shown|hidden|none",
         ["video"] = "expect video playing|stopped",
