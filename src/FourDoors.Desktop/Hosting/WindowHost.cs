@@ -18,6 +18,12 @@ internal static class WindowHost
 {
     public static int Run(CommandLine options, Settings settings, SceneLibrary library, ReplayScript? replay = null)
     {
+        if (!Display.Reachable())
+        {
+            Console.Error.WriteLine(Display.Missing);
+            return 1;
+        }
+
         var storePath = options.Store ?? StorePaths.DefaultStore();
         using var storeLock = options.Scripted ? null : StoreLock.Take(storePath);
         if (!options.Scripted && storeLock is null)
@@ -46,7 +52,13 @@ internal static class WindowHost
         JitAhead.Start();
         var ahead = new ScenesAhead(library, settings);
         ahead.Start();
-        OpenWindow(settings, kept, options.Verbose);
+        if (!OpenWindow(settings, kept, options.Verbose))
+        {
+            // The display named cannot be reached; nothing of the window is there to close.
+            Console.Error.WriteLine(Display.Missing);
+            return 1;
+        }
+
         try
         {
             using var textures = new TextureStore(new ArtCache(), log.Write);
@@ -123,16 +135,8 @@ internal static class WindowHost
         var back = false;
 
         // Asked to stop (a log-out, Ctrl+C), the game ends as its window's close button would end it.
-        var stopAsked = false;
-        void AskToStop(PosixSignalContext signal)
-        {
-            signal.Cancel = true;
-            stopAsked = true;
-        }
-
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToStop);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToStop);
-        for (var count = 1; !Raylib.WindowShouldClose() && !game.QuitRequested && !Volatile.Read(ref stopAsked); count++)
+        using var stop = new StopSignals();
+        for (var count = 1; !Raylib.WindowShouldClose() && !game.QuitRequested && !stop.Asked; count++)
         {
             if (count == 2)
             {
@@ -229,19 +233,25 @@ internal static class WindowHost
 
     // A size from the settings is centred and made to fit; else the place the window had last time; else most of
     // the screen's height, centred.
-    private static void OpenWindow(Settings settings, WindowState? kept, bool verbose)
+    private static bool OpenWindow(Settings settings, WindowState? kept, bool verbose)
     {
         // Raylib's own warnings (no audio device, among others) are the log's to tell, which it does in its words.
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(450, 800, "FourDoors");
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         var monitor = Raylib.GetCurrentMonitor();
         var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var tall = (int)(screenHeight * 0.85f);
+        var wide = (int)(tall * Scene.CanvasWidth / Scene.CanvasHeight);
         (int X, int Y, int Width, int Height) place = settings.WindowWidth > 0 && settings.WindowHeight > 0
             ? WindowState.Centred(settings.WindowWidth, settings.WindowHeight, screenWidth, screenHeight)
-            : kept?.OnScreen(screenWidth, screenHeight) ?? WindowState.Centred((int)(tall * Scene.CanvasWidth / Scene.CanvasHeight), tall, screenWidth, screenHeight);
+            : kept?.OnScreen(screenWidth, screenHeight, wide, tall) ?? WindowState.Centred(wide, tall, screenWidth, screenHeight);
         var (x, y, width, height) = place;
         Raylib.SetWindowPosition(x, y);
         Raylib.SetWindowSize(width, height);
@@ -252,5 +262,6 @@ internal static class WindowHost
         }
 
         Raylib.SetTargetFPS(60);
+        return true;
     }
 }

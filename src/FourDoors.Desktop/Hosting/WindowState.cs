@@ -1,11 +1,15 @@
 // What the window keeps between games: its size and place, full screen, and the sound switch.
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using FourDoors.Engine.Application;
 
 namespace FourDoors.Desktop.Hosting;
 
-internal sealed record WindowState(int X, int Y, int Width, int Height, bool FullScreen, bool SoundOn)
+/// <summary>The state kept; each field a file leaves out keeps its default: the place centred, the size the first run's, sound on.</summary>
+internal sealed record WindowState(int? X = null, int? Y = null, int? Width = null, int? Height = null, bool FullScreen = false, bool SoundOn = true)
 {
+    // Far more than the few numbers it holds.
+    private const long MaxFileBytes = 64 * 1024;
 
     /// <summary>The file in the user's settings folder: $XDG_CONFIG_HOME/fourdoors, else ~/.config/fourdoors.</summary>
     public static string DefaultPath()
@@ -19,12 +23,15 @@ internal sealed record WindowState(int X, int Y, int Width, int Height, bool Ful
         return Path.Combine(config, "fourdoors", "window.json");
     }
 
-    /// <summary>The state kept, or null when there is none or it cannot be read: the window then opens as on a first run.</summary>
+    /// <summary>
+    /// The state kept, or null when there is none or it cannot be read: the window then opens as on a first run.
+    /// Only a plain file is read, so that a pipe in its place cannot hold the start.
+    /// </summary>
     public static WindowState? Read(string path)
     {
         try
         {
-            return File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), WindowStateJson.Default.WindowState) : null;
+            return File.Exists(path) ? JsonSerializer.Deserialize(PlainFile.ReadAllText(path, MaxFileBytes), WindowStateJson.Default.WindowState) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -53,11 +60,15 @@ internal sealed record WindowState(int X, int Y, int Width, int Height, bool Ful
         return ((screenWidth - width) / 2, (screenHeight - height) / 2, width, height);
     }
 
-    /// <summary>The kept place, moved and shrunk as little as needed to lie on the screen.</summary>
-    public (int X, int Y, int Width, int Height) OnScreen(int screenWidth, int screenHeight)
+    /// <summary>
+    /// The kept place, moved and shrunk as little as needed to lie on the screen; a size not kept is the default
+    /// one, a place not kept centres the window.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) OnScreen(int screenWidth, int screenHeight, int defaultWidth, int defaultHeight)
     {
-        var (width, height) = (Math.Clamp(Width, 200, Math.Max(200, screenWidth)), Math.Clamp(Height, 200, Math.Max(200, screenHeight)));
-        return (Math.Clamp(X, 0, screenWidth - width), Math.Clamp(Y, 0, screenHeight - height), width, height);
+        var (width, height) = (Math.Clamp(Width ?? defaultWidth, 200, Math.Max(200, screenWidth)), Math.Clamp(Height ?? defaultHeight, 200, Math.Max(200, screenHeight)));
+        var (x, y) = (X ?? ((screenWidth - width) / 2), Y ?? ((screenHeight - height) / 2));
+        return (Math.Clamp(x, 0, screenWidth - width), Math.Clamp(y, 0, screenHeight - height), width, height);
     }
 }
 

@@ -10,13 +10,27 @@ internal static class FileKind
     private const int ModeOffset = 28;
     private const int TypeBits = 0xF000;
     private const int PlainFile = 0x8000;
+    private const int Pipe = 0x1000;
+    private const int Socket = 0xC000;
 
     /// <summary>True for a plain file, and wherever the system cannot tell: then only a plain file is expected.</summary>
     public static bool IsPlainFile(string path)
     {
+        return TypeOf(path) is null or PlainFile;
+    }
+
+    /// <summary>True for a named pipe or a socket, which would hold whoever opens it; false wherever the system cannot tell.</summary>
+    public static bool IsPipeOrSocket(string path)
+    {
+        return TypeOf(path) is Pipe or Socket;
+    }
+
+    // The file's type bits, or null where the system cannot tell (no such file, or not Linux).
+    private static int? TypeOf(string path)
+    {
         if (!OperatingSystem.IsLinux())
         {
-            return true;
+            return null;
         }
 
         var buffer = new byte[256];
@@ -24,15 +38,15 @@ internal static class FileKind
         {
             if (StatX(CurrentFolder, path, 0, TypeWanted, buffer) != 0)
             {
-                return true;
+                return null;
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return true;
+            return null;
         }
 
-        return (BitConverter.ToUInt16(buffer, ModeOffset) & TypeBits) == PlainFile;
+        return BitConverter.ToUInt16(buffer, ModeOffset) & TypeBits;
     }
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]

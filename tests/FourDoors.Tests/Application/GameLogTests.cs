@@ -86,4 +86,23 @@ public sealed class GameLogTests
         Assert.Single(File.ReadAllLines(path));
         Assert.StartsWith("xxx", File.ReadAllText(GameLog.OldFileOf(path)), StringComparison.Ordinal);
     }
+
+    // A pipe in the log's place would hold the start until something read it: the game logs to the console alone.
+    [Fact]
+    public async Task ALogFileThatIsANamedPipeIsGivenUpWithoutWaiting()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("fourdoors.log");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        using var log = new GameLog(null, TextWriter.Null);
+        await Task.Run(() => log.WriteToFile(path)).WaitAsync(TimeSpan.FromSeconds(5));
+        log.Write("still here");
+
+        Assert.Contains(log.Lines, line => line.StartsWith($"warning: cannot write the log file {path}: it is a named pipe", StringComparison.Ordinal));
+        Assert.Equal("still here", log.Lines[^1]);
+    }
 }
