@@ -11,8 +11,8 @@ public sealed partial class AutomationRunner
     {
         var (ok, instead) = line.WordAt(1) switch
         {
-            "shown" => Check(Reference(line.WordAt(2)).EffectivelyShown, "it is hidden"),
-            "hidden" => Check(!Reference(line.WordAt(2)).EffectivelyShown, "it is shown"),
+            "shown" => Check(ReferenceOrPath(line.WordAt(2)).EffectivelyShown, "it is hidden"),
+            "hidden" => Check(!ReferenceOrPath(line.WordAt(2)).EffectivelyShown, "it is shown"),
             "at" => ExpectAt(line),
             "pressable" => Check(IsPressable(line.WordAt(2)), "it is not pressable"),
             "unpressable" => Check(!IsPressable(line.WordAt(2)), "it is pressable"),
@@ -141,6 +141,17 @@ public sealed partial class AutomationRunner
     {
         var actual = Process.Focus.InReadingOrder().Select(h => h.Button.Button!.ToString()).Distinct().ToList();
         return (actual.Order().SequenceEqual(handlers.Distinct().Order()), actual.Count == 0 ? "there are none" : $"they are {string.Join(' ', actual)}");
+    }
+
+    /// <summary>The object at a scene path (it holds a '/'), for pictures no script refers to; else as <see cref="Reference"/>.</summary>
+    private SceneObject ReferenceOrPath(string name)
+    {
+        if (!name.Contains('/'))
+        {
+            return Reference(name);
+        }
+
+        return Process.Scene.Find(name) ?? throw new AutomationFailure($"no object at the path {name}");
     }
 
     /// <summary>The object bound to Class.Ref on the first script object of that class that binds it.</summary>

@@ -23,8 +23,8 @@ internal static class CommandUsage
 
     private static readonly Dictionary<string, string> Expectations = new()
     {
-        ["shown"] = "expect shown Class.Ref",
-        ["hidden"] = "expect hidden Class.Ref",
+        ["shown"] = "expect shown Class.Ref|Scene/Path",
+        ["hidden"] = "expect hidden Class.Ref|Scene/Path",
         ["at"] = "expect at Class.Ref X Y",
         ["pressable"] = "expect pressable Class.Handler",
         ["unpressable"] = "expect unpressable Class.Handler",

@@ -4,7 +4,7 @@ namespace FourDoors.Engine.Scenes;
 public sealed partial class SceneLoader
 {
     private static readonly string[] ObjectKeys =
-        ["path", "rect", "art", "hidden", "taps", "clip", "onTop", "yUp", "opacity", "rotation", "button", "autoplay", "sound", "hideAfterSound", "press", "pressSound"];
+        ["path", "rect", "art", "hidden", "taps", "clip", "onTop", "yUp", "opacity", "rotation", "button", "autoplay", "sound", "hideAfterSound", "press", "pressSound", "shownWhen"];
 
     private void ReadObject(YamlEntry entry, string folder)
     {
@@ -41,6 +41,7 @@ public sealed partial class SceneLoader
         item.Rotation = entry.Number("rotation") ?? 0;
         item.Art = ReadArt(entry, folder);
         ReadSound(entry, item);
+        ReadCondition(entry, item);
         Bind(entry, entry["button"], binding => item.Button = binding);
         if (entry.Text("autoplay") is { } trigger)
         {
@@ -83,6 +84,22 @@ public sealed partial class SceneLoader
         }
 
         return Path.GetRelativePath(scene.Library.Folder, file);
+    }
+
+    private void ReadCondition(YamlEntry entry, SceneObject item)
+    {
+        if (entry.Text("shownWhen") is not { } text)
+        {
+            return;
+        }
+
+        var (condition, fault) = ShownCondition.Parse(text, state);
+        if (condition is null)
+        {
+            entry.Fault(entry["shownWhen"]!, fault!);
+        }
+
+        item.ShownWhen = condition;
     }
 
     private void ReadSound(YamlEntry entry, SceneObject item)

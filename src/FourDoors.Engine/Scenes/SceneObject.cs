@@ -85,16 +85,22 @@ public sealed class SceneObject : IRectangle, ITransform
 
     internal Action<SceneObject>? BecameShown { get; set; }
 
+    /// <summary>
+    /// A condition over the state that must hold too for the object to be shown: its own flag stays as the logic and
+    /// the clips set it, and the condition is asked afresh whenever the object's shown state is.
+    /// </summary>
+    public Func<bool>? ShownWhen { get; set; }
+
     public bool Shown
     {
-        get => shown;
+        get => shown && (ShownWhen is null || ShownWhen());
         set
         {
             if (value) Show(); else Hide();
         }
     }
 
-    public bool EffectivelyShown => shown && (Parent is null || Parent.EffectivelyShown);
+    public bool EffectivelyShown => Shown && (Parent is null || Parent.EffectivelyShown);
 
     public void Show()
     {

@@ -58,6 +58,8 @@ public sealed class SceneValidationTests
     [InlineData("nested-too-deep", 4, "nested more than 64 deep")]
     [InlineData("unknown-shared-clip", 9, "no shared clip for \"BlackToClear\"")]
     [InlineData("press-without-button", 3, "'press' and 'pressSound' go with 'button'")]
+    [InlineData("shown-when-field", 4, "no whole-number state field named 'ItemScript.Nothing'")]
+    [InlineData("shown-when-number", 4, "'one' is not a whole number")]
     public void BrokenSceneIsRefusedWithFileAndLine(string fixture, int line, string message)
     {
         var library = Fixtures;
