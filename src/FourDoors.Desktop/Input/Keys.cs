@@ -1,4 +1,4 @@
-// The keyboard: Escape is the back key, Tab and Shift+Tab move the focus, Enter and Space tap it, 1 to 5 tap the
+// The keyboard: Escape closes what is open, else it is the back key; Tab and Shift+Tab move the focus, Enter and Space tap it, 1 to 5 tap the
 // bar's boxes, H shows the hot spots, F11 toggles full screen.
 using FourDoors.Desktop.Hosting;
 using FourDoors.Engine.Hosting;
@@ -19,22 +19,27 @@ internal static class Keys
         Changed = overlay.KeyHeld != Raylib.IsKeyDown(KeyboardKey.H);
         overlay.KeyHeld = Raylib.IsKeyDown(KeyboardKey.H);
 
-        // The queue keeps every press of the frame, even one released again before the frame began.
+        // The queue keeps every press of the frame, even one released again before the frame began. A quick
+        // Shift+Tab can be over by then, so Shift counts from its press in the queue as well as while held.
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            back |= key == KeyboardKey.Escape;
-            Changed |= Act(key, game, overlay);
+            shift |= IsShift(key);
+            back |= key == KeyboardKey.Escape && game.Escape();
+            Changed |= key == KeyboardKey.Escape || Act(key, shift, game, overlay);
         }
 
         return back;
     }
 
-    private static bool Act(KeyboardKey key, GameProcess game, HotSpotOverlay overlay)
+    private static bool IsShift(KeyboardKey key) => key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+
+    private static bool Act(KeyboardKey key, bool shift, GameProcess game, HotSpotOverlay overlay)
     {
         switch (key)
         {
             case KeyboardKey.Tab:
-                game.Focus.Move(backwards: Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+                game.Focus.Move(backwards: shift);
                 overlay.RingShown = true;
                 return true;
             case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space:

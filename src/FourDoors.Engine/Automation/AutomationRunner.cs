@@ -218,12 +218,13 @@ public sealed partial class AutomationRunner(
         switch (key)
         {
             case "back": Frame(backKeyDown: true); break;
+            case "escape": Frame(backKeyDown: Process.Escape()); break;
             case "tab": Process.Focus.Move(backwards: false); break;
             case "shift+tab": Process.Focus.Move(backwards: true); break;
             case "enter" or "space": Process.Focus.Press(); break;
             case "h": Process.Application.ShowHotSpots(); break;
             case [>= '1' and <= '5'] digit: Process.Focus.PressHandler(Game.Inventory.BoxKeys.Handlers[digit[0] - '1']); break;
-            default: throw new AutomationFailure($"'key {key}': the keys are back, tab, shift+tab, enter, space, h and 1 to 5");
+            default: throw new AutomationFailure($"'key {key}': the keys are back, escape, tab, shift+tab, enter, space, h and 1 to 5");
         }
     }
 

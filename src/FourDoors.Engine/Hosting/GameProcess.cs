@@ -178,6 +178,37 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>
+    /// The desktop's Escape: closes the top layer, as a tap on its closing button would (a video once it can be
+    /// skipped, then the first of the scene's escape buttons that a tap reaches). A playing video that cannot be
+    /// skipped yet keeps it.
+    /// </summary>
+    /// <returns>Whether nothing was open, so that Escape is the back key.</returns>
+    public bool Escape()
+    {
+        if (Adverts.Videos.Playing is { } video)
+        {
+            if (video.CanSkip)
+            {
+                var skip = VideoPlayback.SkipButton;
+                Tap(skip.Left + (skip.Width / 2), skip.Top + (skip.Height / 2));
+            }
+
+            return false;
+        }
+
+        foreach (var button in Scene.EscapeButtons)
+        {
+            if (button.EffectivelyShown && TapPoints.For(this, button) is { } point)
+            {
+                Tap(point.X, point.Y);
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
     /// One frame: the adverts' reports, then the scripts' frame work with the back key as it stood (a playing
     /// video keeps it), then the clock.
     /// </summary>

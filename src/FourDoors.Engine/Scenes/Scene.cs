@@ -63,6 +63,12 @@ public sealed class Scene : IHandlerRunner
     /// <summary>Every object in tree order, the root first; the top layer is drawn after the rest.</summary>
     public IReadOnlyList<SceneObject> Objects => inTreeOrder ??= [.. Root.SelfAndDescendants()];
 
+    /// <summary>
+    /// The buttons that close what is open, top layer first, as the scene's <c>escape</c> list gives them: the
+    /// desktop's Escape presses the first that a tap reaches now.
+    /// </summary>
+    public List<SceneObject> EscapeButtons { get; } = [];
+
     public SceneObject? Find(string path)
     {
         return objects.GetValueOrDefault(path);

@@ -30,6 +30,7 @@ public sealed partial class SceneLoader
     private readonly List<(YamlEntry Entry, SceneObject Item, string Trigger)> autoplays = [];
     private readonly List<(YamlEntry Entry, SceneObject Item, string Trigger)> presses = [];
     private readonly Dictionary<string, YamlEntry> sharedClips = [];
+    private readonly List<(YamlEntry Entry, YamlNode At, string Path)> escapes = [];
     private readonly Scene scene;
     private readonly GameState state;
     private readonly Services services;
@@ -53,6 +54,7 @@ public sealed partial class SceneLoader
         loader.BuildControllers();
         loader.ResolveBindings();
         loader.ResolveAutoplays();
+        loader.ResolveEscapes();
         loader.CheckRunnableHandlers();
         if (loader.errors.Count > 0)
         {
@@ -106,7 +108,7 @@ public sealed partial class SceneLoader
     // A file is read in the order of its keys, so that an include after the objects places its objects over them.
     private void ReadDocument(YamlMappingNode document, string shown, string folder, HashSet<string> including)
     {
-        var top = new YamlEntry(shown, document, errors, "include", "clips", "objects", "scripts", "controllers");
+        var top = new YamlEntry(shown, document, errors, "include", "clips", "objects", "scripts", "controllers", "escape");
         foreach (var key in top.KeyNames)
         {
             switch (key)
@@ -116,7 +118,23 @@ public sealed partial class SceneLoader
                 case "objects": ReadObjects(top, folder); break;
                 case "scripts": ReadScripts(top); break;
                 case "controllers": ReadControllers(top); break;
+                case "escape": escapes.AddRange(top.Scalars("escape").Select(path => (top, (YamlNode)path, path.Value ?? ""))); break;
             }
+        }
+    }
+
+    // The buttons that the desktop's Escape presses, first reachable first; the objects may come later in the files.
+    private void ResolveEscapes()
+    {
+        foreach (var (entry, at, path) in escapes)
+        {
+            if (scene.Find(path) is not { Button: not null } button)
+            {
+                entry.Fault(at, $"escape names '{path}', which is not a button of the scene");
+                continue;
+            }
+
+            scene.EscapeButtons.Add(button);
         }
     }
 

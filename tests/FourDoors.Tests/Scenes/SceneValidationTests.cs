@@ -60,6 +60,7 @@ public sealed class SceneValidationTests
     [InlineData("press-without-button", 3, "'press' and 'pressSound' go with 'button'")]
     [InlineData("shown-when-field", 4, "no whole-number state field named 'ItemScript.Nothing'")]
     [InlineData("shown-when-number", 4, "'one' is not a whole number")]
+    [InlineData("escape-not-a-button", 8, "escape names 'Veil', which is not a button of the scene")]
     public void BrokenSceneIsRefusedWithFileAndLine(string fixture, int line, string message)
     {
         var library = Fixtures;
