@@ -11,8 +11,22 @@ public sealed class KeyboardFocus(GameProcess game)
 
     private SceneObject? focused;
 
-    /// <summary>The hot spot the keyboard is on, while a tap still reaches it.</summary>
-    public SceneObject? Focused => focused is not null && InReadingOrder().Any(h => ReferenceEquals(h.Button, focused)) ? focused : null;
+    // The hot spots a tap reached while the focus last stood on one of them: what a new view brings is the rest.
+    private HashSet<SceneObject> seen = [];
+
+    /// <summary>
+    /// The hot spot the keyboard is on, while a tap still reaches it. When the view changes under it, the focus
+    /// goes to the first hot spot of the new view in reading order, so the player goes on from where the view is.
+    /// </summary>
+    public SceneObject? Focused
+    {
+        get
+        {
+            var spots = InReadingOrder();
+            Follow(spots);
+            return Index(spots, focused) >= 0 ? focused : null;
+        }
+    }
 
     /// <summary>The hot spot the focus was last moved to, whether or not a tap still reaches it.</summary>
     public SceneObject? Last => focused;
@@ -49,15 +63,49 @@ public sealed class KeyboardFocus(GameProcess game)
             return;
         }
 
+        // Landed on the new view's first hot spot, the ring is already where a first Tab would take it.
+        var before = focused;
+        Follow(spots);
+        if (!ReferenceEquals(before, focused))
+        {
+            return;
+        }
+
         var at = Index(spots, focused);
         var next = at < 0 ? (backwards ? spots.Count - 1 : 0) : (at + (backwards ? spots.Count - 1 : 1)) % spots.Count;
         focused = spots[next].Button;
+        seen = [.. spots.Select(s => s.Button)];
+    }
+
+    // While the focus stands on a hot spot, the spots around it are the view's; once it is gone, the first spot that
+    // was not among them takes it. While none has come (a fade's cover is up), the focus waits where it was.
+    private void Follow(IReadOnlyList<(SceneObject Button, float X, float Y)> spots)
+    {
+        if (focused is null)
+        {
+            return;
+        }
+
+        if (Index(spots, focused) < 0)
+        {
+            var arrived = spots.FirstOrDefault(s => !seen.Contains(s.Button)).Button;
+            if (arrived is null)
+            {
+                return;
+            }
+
+            focused = arrived;
+        }
+
+        seen = [.. spots.Select(s => s.Button)];
     }
 
     /// <summary>Taps the hot spot the keyboard is on, as the mouse would; nothing when it is on none.</summary>
     public void Press()
     {
-        foreach (var (button, x, y) in InReadingOrder())
+        var spots = InReadingOrder();
+        Follow(spots);
+        foreach (var (button, x, y) in spots)
         {
             if (ReferenceEquals(button, focused))
             {
