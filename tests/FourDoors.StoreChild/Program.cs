@@ -10,9 +10,14 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is ["--hold", var held])
+        {
+            return Hold(held);
+        }
+
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("usage: FourDoors.StoreChild STORE_PATH");
+            Console.Error.WriteLine("usage: FourDoors.StoreChild STORE_PATH | --hold STORE_PATH");
             return 2;
         }
 
@@ -44,5 +49,17 @@ public static class Program
             output.WriteLine(counter);
             output.Flush();
         }
+    }
+
+    // Another game on the store, as the game opens it: it says "held" once the store is open, and keeps it so until
+    // its standard input closes.
+    private static int Hold(string path)
+    {
+        var store = PreferenceStoreOpener.Open(path, new GameLog(Console.Error));
+        using var closes = store as IDisposable;
+        Console.Out.WriteLine(store is SqlitePreferenceStore ? "held" : "refused");
+        Console.Out.Flush();
+        Console.In.ReadToEnd();
+        return 0;
     }
 }

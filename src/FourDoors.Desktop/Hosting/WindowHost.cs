@@ -25,10 +25,12 @@ internal static class WindowHost
         }
 
         var storePath = options.Store ?? StorePaths.DefaultStore();
-        using var storeLock = options.Scripted ? null : StoreLock.Take(storePath);
-        if (!options.Scripted && storeLock is null)
+        // A script without --store plays on a temporary store of its own, never on the player's.
+        var onTemporaryStore = options.Scripted && options.Store is null;
+        using var storeLock = onTemporaryStore ? null : StoreLock.Take(storePath);
+        if (!onTemporaryStore && storeLock is null)
         {
-            Console.Error.WriteLine($"FourDoors is already open on the progress store {Path.GetFullPath(storePath)}; one game at a time can use it");
+            Console.Error.WriteLine(StoreLock.InUseMessage(storePath));
             return 1;
         }
 

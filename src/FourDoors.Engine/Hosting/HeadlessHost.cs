@@ -3,6 +3,7 @@ using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.Replay;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.Storage;
 
 namespace FourDoors.Engine.Hosting;
 
@@ -25,11 +26,11 @@ public static class HeadlessHost
             return 2;
         }
 
-        return OnStore(storePath, store =>
+        return Locked(storePath, output, () => OnStore(storePath, store =>
         {
             using var runner = new AutomationRunner(store, library, settings, output);
             return runner.Run(script, scriptPath) ? 0 : 1;
-        });
+        }));
     }
 
     /// <summary>
@@ -38,7 +39,7 @@ public static class HeadlessHost
     /// </summary>
     public static int Replay(ReplayScript replay, string name, string? storePath, Settings settings, SceneLibrary library, TextWriter output, Func<string, AutomationRunner>? runnerOn = null)
     {
-        return OnStore(storePath, store =>
+        return Locked(storePath, output, () => OnStore(storePath, store =>
         {
             using var runner = runnerOn?.Invoke(store) ?? new AutomationRunner(store, library, settings, output) { StopAtFirstFailure = true };
             var same = runner.Run(replay.Text, name);
@@ -46,7 +47,25 @@ public static class HeadlessHost
                 ? $"the replay went its own way at {replay.PlaceOf(line)} (line {line} of its script; --to-script writes it)"
                 : "the replay ended as the recorded game did");
             return same ? 0 : 1;
-        });
+        }));
+    }
+
+    // A run on a named store holds its lock throughout, between its games too, so no other game slips in between.
+    private static int Locked(string? storePath, TextWriter output, Func<int> run)
+    {
+        if (storePath is null)
+        {
+            return run();
+        }
+
+        using var storeLock = StoreLock.Take(storePath);
+        if (storeLock is null)
+        {
+            output.WriteLine(StoreLock.InUseMessage(storePath));
+            return 1;
+        }
+
+        return run();
     }
 
     /// <summary>Runs the work on the named store, or on a fresh temporary one removed afterwards.</summary>

@@ -1,5 +1,7 @@
-// Whether a path names a plain file: a pipe or a device in the store's place would block the first read for good.
+// Whether a path names a plain file (a pipe or a device in the store's place would block the first read for good),
+// and whether it still names the file the game has open.
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace FourDoors.Engine.Storage;
 
@@ -12,6 +14,10 @@ internal static class FileKind
     private const int PlainFile = 0x8000;
     private const int Pipe = 0x1000;
     private const int Socket = 0xC000;
+    private const uint IdentityWanted = 0x100;
+    private const int EmptyPath = 0x1000;
+    private const int IdentityOffset = 32;
+    private const int DeviceOffset = 136;
 
     /// <summary>True for a plain file, and wherever the system cannot tell: then only a plain file is expected.</summary>
     public static bool IsPlainFile(string path)
@@ -47,6 +53,49 @@ internal static class FileKind
         }
 
         return BitConverter.ToUInt16(buffer, ModeOffset) & TypeBits;
+    }
+
+    /// <summary>
+    /// True while the path names the very file open on the handle; false once that file was removed or another put
+    /// in its place. Where the system cannot tell files apart, only that the path still names a file.
+    /// </summary>
+    public static bool SameFile(string path, SafeFileHandle open)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return File.Exists(path);
+        }
+
+        var named = new byte[256];
+        var held = new byte[256];
+        bool added = false;
+        try
+        {
+            open.DangerousAddRef(ref added);
+            if (StatX(CurrentFolder, path, 0, IdentityWanted, named) != 0)
+            {
+                return false;
+            }
+
+            if (StatX((int)open.DangerousGetHandle(), "", EmptyPath, IdentityWanted, held) != 0)
+            {
+                return File.Exists(path);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return File.Exists(path);
+        }
+        finally
+        {
+            if (added)
+            {
+                open.DangerousRelease();
+            }
+        }
+
+        return named.AsSpan(IdentityOffset, 8).SequenceEqual(held.AsSpan(IdentityOffset, 8))
+            && named.AsSpan(DeviceOffset, 8).SequenceEqual(held.AsSpan(DeviceOffset, 8));
     }
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]

@@ -50,12 +50,39 @@ public static class PreferenceStoreOpener
             return Unwritable(fullPath, "it is not a plain file", log);
         }
 
+        var storeLock = StoreLock.Take(fullPath);
+        if (storeLock is null)
+        {
+            log.Alert("Another game is playing on this progress. This one plays, but nothing will be kept.", $"{StoreLock.InUseMessage(fullPath)}; the game is playable but progress will not be kept");
+            return new MemoryPreferenceStore();
+        }
+
+        try
+        {
+            var store = OpenLocked(fullPath, log, busyTimeoutSeconds, storeLock);
+            if (store is not SqlitePreferenceStore)
+            {
+                storeLock.Dispose();
+            }
+
+            return store;
+        }
+        catch
+        {
+            storeLock.Dispose();
+            throw;
+        }
+    }
+
+    // The store that opens takes the lock over, and lets it go when it is disposed.
+    private static IPreferenceStore OpenLocked(string fullPath, GameLog log, int busyTimeoutSeconds, StoreLock storeLock)
+    {
         string[] absentSidecars = [.. Sidecars.Select(sidecar => fullPath + sidecar).Where(file => !File.Exists(file))];
-        if (!ProbeFindsUnreadable(fullPath, busyTimeoutSeconds))
+        if (!ProbeFindsUnreadable(fullPath, busyTimeoutSeconds, storeLock))
         {
             try
             {
-                return new SqlitePreferenceStore(fullPath, log, busyTimeoutSeconds);
+                return new SqlitePreferenceStore(fullPath, log, busyTimeoutSeconds, storeLock);
             }
             catch (SqliteException e) when (IsUnreadable(e) && File.Exists(fullPath))
             {
@@ -85,9 +112,16 @@ public static class PreferenceStoreOpener
             "Your saved progress could not be read. It was put aside, and a new game begins.",
             $"the progress file {fullPath} is not a readable database; it was moved aside to {movedTo} "
             + "and the game starts on a fresh store");
+
+        // The lock went aside with the file; the fresh one is locked before anything is written into it.
+        if (!storeLock.Renew())
+        {
+            return Unwritable(fullPath, StoreLock.InUseMessage(fullPath), log);
+        }
+
         try
         {
-            return new SqlitePreferenceStore(fullPath, log, busyTimeoutSeconds);
+            return new SqlitePreferenceStore(fullPath, log, busyTimeoutSeconds, storeLock);
         }
         catch (SqliteException e)
         {
@@ -100,7 +134,7 @@ public static class PreferenceStoreOpener
     /// deletes the log beside it as it closes, and may write into the file first; this one can do neither.
     /// </summary>
     /// <returns>True only when SQLite finds the file to be no database or a damaged one.</returns>
-    private static bool ProbeFindsUnreadable(string fullPath, int busyTimeoutSeconds)
+    private static bool ProbeFindsUnreadable(string fullPath, int busyTimeoutSeconds, StoreLock storeLock)
     {
         if (!File.Exists(fullPath))
         {
@@ -108,7 +142,7 @@ public static class PreferenceStoreOpener
         }
 
         // A file without SQLite's header is refused by SQLite anyway; deciding here leaves its sidecars untouched.
-        if (LacksHeader(fullPath))
+        if (LacksHeader(fullPath, storeLock))
         {
             return true;
         }
@@ -150,13 +184,14 @@ public static class PreferenceStoreOpener
     }
 
     /// <summary>True for a file with bytes in it that do not begin as every SQLite database does.</summary>
-    private static bool LacksHeader(string fullPath)
+    private static bool LacksHeader(string fullPath, StoreLock storeLock)
     {
         try
         {
-            using var file = File.OpenRead(fullPath);
+            // The lock holds the file open already, and would refuse a second opening.
+            using var opened = storeLock.Handle is null ? File.OpenHandle(fullPath) : null;
             Span<byte> start = stackalloc byte[Header.Length];
-            int read = file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+            int read = RandomAccess.Read(opened ?? storeLock.Handle!, start, 0);
 
             // An empty file is a database with nothing in it yet, and a shorter prefix of the header is left to SQLite.
             return read > 0 && !Header.AsSpan(0, read).SequenceEqual(start[..read]);

@@ -41,8 +41,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
     private readonly Dictionary<string, int> pending = new(StringComparer.Ordinal);
     private bool pendingDeleteAll;
 
+    private readonly int busyTimeoutSeconds;
     private bool inTransaction;
-    private MemoryPreferenceStore? fallback;
+
+    // Where the values went when this file could no longer take them: memory, or a store made again at the path.
+    private IPreferenceStore? fallback;
+    private StoreLock? storeLock;
     private bool disposed;
 
     /// <summary>
@@ -59,10 +63,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
     {
     }
 
-    internal SqlitePreferenceStore(string path, GameLog log, int busyTimeoutSeconds)
+    /// <param name="storeLock">The store file's lock, which the store lets go when disposed; at each flush the store checks that its path still names the file it writes.</param>
+    internal SqlitePreferenceStore(string path, GameLog log, int busyTimeoutSeconds, StoreLock? storeLock = null)
     {
         this.path = path;
         this.log = log;
+        this.busyTimeoutSeconds = busyTimeoutSeconds;
         connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate, busyTimeoutSeconds));
         try
         {
@@ -93,16 +99,29 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
             connection.Dispose();
             throw;
         }
+
+        this.storeLock = storeLock;
     }
 
     /// <summary>True once a run-time failure has moved the store to memory; nothing is written to the file after that.</summary>
-    public bool IsInMemory => fallback is not null;
+    public bool IsInMemory => fallback is MemoryPreferenceStore || (fallback as SqlitePreferenceStore)?.IsInMemory == true;
 
     /// <inheritdoc/>
     public int LastRun => inputLog.LastRun;
 
     /// <inheritdoc/>
-    public InputRecorder? Recorder { get; set; }
+    public InputRecorder? Recorder
+    {
+        get;
+        set
+        {
+            field = value;
+            if (fallback is SqlitePreferenceStore successor)
+            {
+                successor.Recorder = value;
+            }
+        }
+    }
 
     /// <summary>The store's own connection, for checks of its settings from tests.</summary>
     internal SqliteConnection Connection => connection;
@@ -226,7 +245,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
     public void Flush()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (fallback is not null || !inTransaction)
+        if (fallback is not null)
+        {
+            fallback.Flush();
+            return;
+        }
+
+        if (!inTransaction)
         {
             return;
         }
@@ -246,6 +271,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
         catch (Exception e) when (e is SqliteException or IOException)
         {
             FallBack(e);
+            return;
+        }
+
+        if (storeLock is not null && !storeLock.NamesHeldFile())
+        {
+            MakeAgain();
         }
     }
 
@@ -257,7 +288,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
         {
             if (fallback is not null)
             {
-                return [];
+                return (fallback as IInputJournal)?.ReadInput() ?? [];
             }
 
             var rows = inputLog.ReadAll();
@@ -279,7 +310,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
     public void EndInput()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (fallback is not null || inTransaction || Recorder is null)
+        if (fallback is not null)
+        {
+            (fallback as IInputJournal)?.EndInput();
+            return;
+        }
+
+        if (inTransaction || Recorder is null)
         {
             return;
         }
@@ -310,6 +347,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
         {
             CloseConnection();
         }
+
+        (fallback as IDisposable)?.Dispose();
+        storeLock?.Dispose();
     }
 
     internal static string ConnectionString(string path, SqliteOpenMode mode, int busyTimeoutSeconds)
@@ -420,6 +460,56 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
         }
     }
 
+    /// <summary>
+    /// The store's file, or its folder, was removed while the game ran: what was just committed went into a file no
+    /// later start will find. A copy of the whole database, made from the file still open, goes where the path says,
+    /// and the game carries on in it. Another game that has made a store there first keeps it; this one then goes on
+    /// in memory.
+    /// </summary>
+    private void MakeAgain()
+    {
+        Dictionary<string, int> values;
+        try
+        {
+            if (!storeLock!.Renew())
+            {
+                throw new IOException(StoreLock.InUseMessage(path));
+            }
+
+            using (var copy = connection.CreateCommand())
+            {
+                copy.CommandText = "VACUUM INTO $path";
+                copy.Parameters.AddWithValue("$path", path);
+                copy.ExecuteNonQuery();
+            }
+
+            values = ValuesIn(connection);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            FallBack(e);
+            return;
+        }
+
+        // Closed first, the old file takes its log and shared memory with it: a removed file alone leaves them under
+        // the names the new one is about to use.
+        CloseConnection();
+        try
+        {
+            fallback = new SqlitePreferenceStore(path, log, busyTimeoutSeconds, storeLock) { Recorder = Recorder };
+            storeLock = null;
+        }
+        catch (SqliteException e)
+        {
+            GoOnInMemory(values, e);
+            return;
+        }
+
+        log.Alert(
+            "Your progress folder was removed while the game ran. It was made again, and nothing was lost.",
+            $"the progress file {path} was removed while the game ran; it was made again from the game's own copy, and the game goes on saving there");
+    }
+
     /// <summary>Moves the store to memory, seeded with the committed values and the pending ones over them.</summary>
     private MemoryPreferenceStore FallBack(Exception failure)
     {
@@ -458,12 +548,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
             values[key] = value;
         }
 
+        CloseConnection();
+        return GoOnInMemory(values, failure, lost);
+    }
+
+    private MemoryPreferenceStore GoOnInMemory(Dictionary<string, int> values, Exception failure, string lost = "")
+    {
         log.Alert(
             "Progress can no longer be saved. The game goes on, but what you do now will not be kept.",
             $"cannot write the progress file {path} ({failure.Message}); the game goes on, but progress from now on will not be kept{lost}");
-        CloseConnection();
-        fallback = new MemoryPreferenceStore(values);
-        return fallback;
+        var memory = new MemoryPreferenceStore(values);
+        fallback = memory;
+        return memory;
     }
 
     private void RollBack()

@@ -1,6 +1,5 @@
 // The crash test: a process flushing progress is killed outright, and every flush it reported must be in the file.
 using System.Diagnostics;
-using System.Reflection;
 using FourDoors.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -41,9 +40,9 @@ public sealed class StoreCrashTests
     /// <returns>The keys the child writes and the last counter it reported as flushed before it died.</returns>
     private static async Task<(string[] Keys, int Reported)> RunAndKill(string path, int killAt, Random random, TimeSpan timeout)
     {
-        using var child = Process.Start(new ProcessStartInfo(DotnetHost())
+        using var child = Process.Start(new ProcessStartInfo(ChildProcesses.DotnetHost())
         {
-            ArgumentList = { "exec", ChildAssembly(), path },
+            ArgumentList = { "exec", ChildProcesses.StoreChild(), path },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -111,19 +110,5 @@ public sealed class StoreCrashTests
         }
 
         return [.. keys.Select(key => SqlitePreferenceStore.ReadDurable(path, key))];
-    }
-
-    private static string ChildAssembly()
-    {
-        string child = typeof(StoreCrashTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(attribute => attribute.Key == "StoreChildPath").Value!;
-        Assert.True(File.Exists(child), $"the store child is not built at {child}");
-        return child;
-    }
-
-    private static string DotnetHost()
-    {
-        // The test host itself may run under an app host rather than dotnet, so its own path is no guide.
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
     }
 }
