@@ -11,6 +11,7 @@ public sealed partial class ItemScript
     {
         if (Flags.CupToru != ItemState.Selected || Flags.CoffeInOut != 0)
         {
+            Want(Flags.CupToru);
             return;
         }
 
@@ -70,6 +71,10 @@ public sealed partial class ItemScript
             ItemAnimeObject01.Show();
             ItemTrigger.Fire("GreenCupInToru");
             TakeCupBack(nameof(Flags.GreenCupOita));
+        }
+        else
+        {
+            Want(Flags.CupToru);
         }
     }
 

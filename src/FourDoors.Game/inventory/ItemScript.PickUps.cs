@@ -26,6 +26,7 @@ public sealed partial class ItemScript
         if (Flags.HandToru != ItemState.Selected)
         {
             ItemTrigger.Fire("GoldKeyTorenai");
+            Want(Flags.HandToru);
             return;
         }
 
@@ -49,6 +50,7 @@ public sealed partial class ItemScript
         if (Flags.HandToru != ItemState.Selected)
         {
             ItemTrigger02.Fire("SwitchTorenai");
+            Want(Flags.HandToru);
             return;
         }
 

@@ -10,6 +10,7 @@ public sealed partial class ItemScript
     {
         if (Flags.GoldKeyToru != ItemState.Selected)
         {
+            Want(Flags.GoldKeyToru);
             return;
         }
 
@@ -26,6 +27,7 @@ public sealed partial class ItemScript
     {
         if (Flags.RimoconToru != ItemState.Selected)
         {
+            Want(Flags.RimoconToru);
             return;
         }
 
@@ -44,6 +46,7 @@ public sealed partial class ItemScript
     {
         if (Flags.ReverToru != ItemState.Selected)
         {
+            Want(Flags.ReverToru);
             return;
         }
 
@@ -60,6 +63,7 @@ public sealed partial class ItemScript
     {
         if (Flags.ReverSwitchToru != ItemState.Selected)
         {
+            Want(Flags.ReverSwitchToru);
             return;
         }
 
@@ -75,6 +79,7 @@ public sealed partial class ItemScript
     {
         if (Flags.SwitchToru != ItemState.Selected)
         {
+            Want(Flags.SwitchToru);
             return;
         }
 
@@ -92,6 +97,10 @@ public sealed partial class ItemScript
         {
             StartAnimation("BouSasu");
         }
+        else
+        {
+            Want(Flags.BouToru);
+        }
     }
 
     [Fires(nameof(ItemTrigger), "BookOku")]
@@ -99,6 +108,7 @@ public sealed partial class ItemScript
     {
         if (Flags.BookToru != ItemState.Selected)
         {
+            Want(Flags.BookToru);
             return;
         }
 
@@ -130,6 +140,13 @@ public sealed partial class ItemScript
         Keep(nameof(Flags.BookToru), ItemState.Held);
         Keep(nameof(Flags.BookOita), 0);
         Flush();
+    }
+
+    // A spot that wants an item answers a tap without it, unlike a spot that takes nothing: with the item's picture
+    // once the player has had it in hand, else with a plain sign that something belongs here.
+    private void Want(int wanted)
+    {
+        (wanted == ItemState.NotGot ? WantObject02 : WantObject01).Show();
     }
 
     // The item leaves the bar for good: its box shows empty and its flag is written; the caller flushes.

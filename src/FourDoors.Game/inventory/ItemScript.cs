@@ -41,6 +41,8 @@ public sealed partial class ItemScript : Script
     public ISceneObject ItemOtoObject01 = null!;
     public ISceneObject ItemAnimeObject01 = null!;
     public ISceneObject ItemAnimeObject02 = null!;
+    public ISceneObject WantObject01 = null!;
+    public ISceneObject WantObject02 = null!;
     public IAnimationController ItemTrigger = null!;
     public IAnimationController ItemTrigger02 = null!;
     public ISoundList audioClip = null!;
