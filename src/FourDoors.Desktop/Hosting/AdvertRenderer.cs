@@ -128,11 +128,7 @@ internal sealed class AdvertRenderer(TextureStore textures, string sceneFolder)
         var window = new Rectangle(at.X, at.Y, rect.Width * box.Scale, rect.Height * box.Scale);
         Raylib.DrawRectangleRounded(window, 0.4f, 8, Plate);
         Raylib.DrawRectangleRoundedLinesEx(window, 0.4f, 8, Math.Max(1, 2 * box.Scale), color);
-        var font = Raylib.GetFontDefault();
-        var fontSize = 34 * box.Scale;
-        var measured = Raylib.MeasureTextEx(font, text, fontSize, fontSize / 10);
-        var position = new Vector2(window.X + ((window.Width - measured.X) / 2), window.Y + ((window.Height - measured.Y) / 2));
-        Raylib.DrawTextEx(font, text, position, fontSize, fontSize / 10, color);
+        GameFont.DrawCentred(text, window, 34 * box.Scale, color);
     }
 
     private static void DrawRect(CanvasRect rect, Letterbox box, Color color)

@@ -1,4 +1,5 @@
-// Shows the player what the log alone would keep from them: a strip near the top with the latest alert, for a while.
+// Shows the player what the log alone would keep from them: a strip at the top, left of the menu button, with the
+// latest alert, for a while; it ends above the open menu's plate, so it hides neither the title nor a button.
 using System.Diagnostics;
 using System.Numerics;
 using FourDoors.Engine.Application;
@@ -9,8 +10,8 @@ namespace FourDoors.Desktop.Hosting;
 internal sealed class AlertStrip
 {
     private const double ShownSeconds = 8;
-    private const int LineLength = 36;
-    private const float Left = 30, Top = 130, Width = 660, LineHeight = 40, FontSize = 28;
+    private const int LineLength = 38;
+    private const float Left = 8, Top = 6, Width = 590, LineHeight = 32, FontSize = 23, Padding = 8;
 
     private static readonly Color Plate = new(26, 22, 34, 235);
     private static readonly Color Gold = new(240, 200, 96, 255);
@@ -27,7 +28,7 @@ internal sealed class AlertStrip
         if (count != seen && text is not null)
         {
             seen = count;
-            lines = Wrap(text);
+            lines = TextLines.Wrap(text, LineLength);
             since.Restart();
             return true;
         }
@@ -49,49 +50,14 @@ internal sealed class AlertStrip
         }
 
         var at = box.ToWindow(Left, Top);
-        var plate = new Rectangle(at.X, at.Y, Width * box.Scale, ((lines.Length * LineHeight) + 30) * box.Scale);
+        var plate = new Rectangle(at.X, at.Y, Width * box.Scale, ((lines.Length * LineHeight) + (2 * Padding)) * box.Scale);
         Raylib.DrawRectangleRounded(plate, 0.15f, 8, Plate);
         Raylib.DrawRectangleRoundedLinesEx(plate, 0.15f, 8, Math.Max(1, 2 * box.Scale), Gold);
-        var font = Raylib.GetFontDefault();
         var size = FontSize * box.Scale;
         for (var i = 0; i < lines.Length; i++)
         {
-            var measured = Raylib.MeasureTextEx(font, lines[i], size, size / 10);
-            var position = new Vector2(plate.X + ((plate.Width - measured.X) / 2), at.Y + ((15 + (i * LineHeight) + ((LineHeight - FontSize) / 2)) * box.Scale));
-            Raylib.DrawTextEx(font, lines[i], position, size, size / 10, Cream);
+            var line = new Rectangle(plate.X, at.Y + ((Padding + (i * LineHeight)) * box.Scale), plate.Width, LineHeight * box.Scale);
+            GameFont.DrawCentred(lines[i], line, size, Cream);
         }
-    }
-
-    private static string[] Wrap(string text)
-    {
-        var wrapped = new List<string>();
-        var line = "";
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries).SelectMany(Pieces))
-        {
-            if (line.Length > 0 && line.Length + 1 + word.Length > LineLength)
-            {
-                wrapped.Add(line);
-                line = "";
-            }
-
-            line = line.Length == 0 ? word : line + " " + word;
-        }
-
-        wrapped.Add(line);
-        return [.. wrapped];
-    }
-
-    // A word too long for a line, such as a file's path, is cut after a slash where it can be.
-    private static IEnumerable<string> Pieces(string word)
-    {
-        while (word.Length > LineLength)
-        {
-            var slash = word.LastIndexOf('/', LineLength - 1);
-            var cut = slash > 0 ? slash + 1 : LineLength;
-            yield return word[..cut];
-            word = word[cut..];
-        }
-
-        yield return word;
     }
 }

@@ -81,7 +81,11 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         hotSpots.Draw(game, Box);
         adverts.Draw(game.Adverts, Box);
         alert.Update(game.Log);
-        alert.Draw(Box);
+        // A video takes the whole screen, its labels where the strip would lie; the strip waits for it to end.
+        if (game.Adverts.Videos.Playing is null)
+        {
+            alert.Draw(Box);
+        }
         if (screenshot is not null)
         {
             // Read before the swap: afterwards the back buffer no longer holds this frame.

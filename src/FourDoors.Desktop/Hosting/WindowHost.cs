@@ -30,7 +30,15 @@ internal static class WindowHost
         using var storeLock = onTemporaryStore ? null : StoreLock.Take(storePath);
         if (!onTemporaryStore && storeLock is null)
         {
-            Console.Error.WriteLine(StoreLock.InUseMessage(storePath));
+            // A player's start may come from a launcher, with no terminal to read; a script's has one.
+            if (options.Scripted)
+            {
+                Console.Error.WriteLine(StoreLock.InUseMessage(storePath));
+            }
+            else
+            {
+                RefusedStart.Show(StoreLock.InUseMessage(storePath));
+            }
             return 1;
         }
 

@@ -32,10 +32,10 @@ internal sealed class WindowedGame : IDisposable
 
     public string Window { get; private set; } = "";
 
-    /// <summary>Waits for the window and for its first picture at the screen's centre line.</summary>
-    public WindowedGame Shown()
+    /// <summary>Waits for the window of the given title and for its first picture at the window's centre.</summary>
+    public WindowedGame Shown(string title = "FourDoors")
     {
-        Assert.True(SpinWait.SpinUntil(() => !game.HasExited && Find() is { Length: > 0 } found && (Window = found) != "", TimeSpan.FromSeconds(30)), $"no window came up\n{Printed()}");
+        Assert.True(SpinWait.SpinUntil(() => !game.HasExited && Find(title) is { Length: > 0 } found && (Window = found) != "", TimeSpan.FromSeconds(30)), $"no window came up\n{Printed()}");
         // The window opens small and then takes its size, so its centre is read again each time.
         bool Drawn()
         {
@@ -49,11 +49,11 @@ internal sealed class WindowedGame : IDisposable
         return this;
     }
 
-    private string Find()
+    private string Find(string title)
     {
         try
         {
-            return System.Text.Encoding.UTF8.GetString(screen.Run("xdotool", "search", "--name", "^FourDoors$")).Split('\n')[0].Trim();
+            return System.Text.Encoding.UTF8.GetString(screen.Run("xdotool", "search", "--name", $"^{title}$")).Split('\n')[0].Trim();
         }
         catch (Xunit.Sdk.TrueException)
         {

@@ -5,13 +5,16 @@ namespace FourDoors.Tests.Window;
 
 internal sealed class XServer : IDisposable
 {
+    private static int next = 200 + (Environment.ProcessId % 300);
     private readonly Process server;
 
     public XServer(int width = 1280, int height = 1024)
     {
         (Width, Height) = (width, height);
-        for (var number = 200 + (Environment.ProcessId % 300); ; number++)
+        while (true)
         {
+            // Tests run side by side: each takes a number of its own before looking whether another process holds it.
+            var number = Interlocked.Increment(ref next);
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
             {
                 continue;
