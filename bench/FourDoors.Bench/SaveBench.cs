@@ -17,7 +17,8 @@ public static class SaveBench
     {
         var folder = Directory.CreateDirectory(Path.Combine(work, "save")).FullName;
         using var log = new GameLog(null);
-        using var store = new SqlitePreferenceStore(Path.Combine(folder, "store.db"), log);
+        // Opened as the game opens it, so that each flush also checks the store's path still names its file.
+        using var store = (SqlitePreferenceStore)PreferenceStoreOpener.Open(Path.Combine(folder, "store.db"), log);
         using var raw = RawTable.Open(Path.Combine(folder, "raw.db"));
         var stored = new List<double>();
         var committed = new List<double>();

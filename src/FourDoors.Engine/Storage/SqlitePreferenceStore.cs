@@ -528,13 +528,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
         {
             if (!pendingDeleteAll)
             {
-                using var all = connection.CreateCommand();
-                all.CommandText = "SELECT key, value FROM preferences";
-                using var rows = all.ExecuteReader();
-                while (rows.Read())
-                {
-                    values[rows.GetString(0)] = rows.GetInt32(1);
-                }
+                values = ValuesIn(connection);
             }
         }
         catch (Exception e) when (e is SqliteException or IOException)

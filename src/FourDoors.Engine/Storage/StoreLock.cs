@@ -26,13 +26,10 @@ public sealed class StoreLock : IDisposable
         this.held = held;
     }
 
-    /// <summary>The store file the lock is for.</summary>
-    public string Path => held.Path;
-
     /// <summary>What a second game on a store is told, at start and wherever the store is opened.</summary>
     public static string InUseMessage(string storePath)
     {
-        return $"FourDoors is already open on the progress store {System.IO.Path.GetFullPath(storePath)}; one game at a time can use it";
+        return $"FourDoors is already open on the progress store {Path.GetFullPath(storePath)}; one game at a time can use it";
     }
 
     /// <summary>
@@ -42,7 +39,7 @@ public sealed class StoreLock : IDisposable
     /// </summary>
     public static StoreLock? Take(string storePath)
     {
-        var path = System.IO.Path.GetFullPath(storePath);
+        var path = Path.GetFullPath(storePath);
         lock (Gate)
         {
             if (!HeldByPath.TryGetValue(path, out var held))
@@ -125,7 +122,7 @@ public sealed class StoreLock : IDisposable
 
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, NoOtherGame);
             return true;
         }
