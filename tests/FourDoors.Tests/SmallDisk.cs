@@ -49,6 +49,12 @@ internal sealed class SmallDisk : IDisposable
         }
     }
 
+    /// <summary>Mounts it again read-only: every file on it can be read, none written.</summary>
+    public bool MakeReadOnly()
+    {
+        return Run("mount", "-o", "remount,ro", Path);
+    }
+
     /// <summary>Gives back the filler's room.</summary>
     public void Empty()
     {

@@ -126,13 +126,10 @@ public sealed class StoreLock : IDisposable
             file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, NoOtherGame);
             return true;
         }
-        catch (IOException e) when (HeldElsewhere(e, path))
-        {
-            return false;
-        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            // A file that may only be read can still be locked; the game then plays on what it holds.
+            // A file that may only be read (on a read-only disk, say) can still be locked; the game then plays on what
+            // it holds. Where another game holds it, this opening is refused for that alone.
             return TryOpenToRead(path, out file);
         }
     }
@@ -155,8 +152,8 @@ public sealed class StoreLock : IDisposable
         }
     }
 
-    // The code for a file another holds differs from system to system; a plain I/O failure on a file that is there is
-    // taken for it, since turning a game away is the safe side to err on.
+    // The code for a file another holds differs from system to system. Opening a file that is there only to read it
+    // fails otherwise for want of permission alone, so a plain I/O failure is taken for it.
     private static bool HeldElsewhere(IOException e, string path)
     {
         return e.GetType() == typeof(IOException) && File.Exists(path);

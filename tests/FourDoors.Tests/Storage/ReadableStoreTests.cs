@@ -1,4 +1,5 @@
-// A store that can be read is always read, whatever stops the writes: a full disk, a folder that takes no new file.
+// A store that can be read is always read, whatever stops the writes: a full disk, a folder that takes no new file,
+// a disk mounted read-only.
 using System.Diagnostics;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Storage;
@@ -7,7 +8,7 @@ namespace FourDoors.Tests.Storage;
 
 public sealed class ReadableStoreTests
 {
-    public static TheoryData<string> Stoppers => ["a full disk", "a full disk after a kill", "a folder that takes no new file"];
+    public static TheoryData<string> Stoppers => ["a full disk", "a full disk after a kill", "a folder that takes no new file", "a read-only disk"];
 
     [Theory]
     [MemberData(nameof(Stoppers))]
@@ -27,7 +28,7 @@ public sealed class ReadableStoreTests
             disk.Fill();
             before = [.. Directory.GetFiles(disk.Path).Order()];
         }
-        else if (!Chattr("+i", disk.Path))
+        else if (stopper == "a read-only disk" ? !disk.MakeReadOnly() : !Chattr("+i", disk.Path))
         {
             return;
         }
