@@ -31,6 +31,12 @@ internal sealed class InputLogTable : IDisposable
         {
             note($"the input log is a table of another shape; it was put aside as {PutAside(connection)} and a new one begun");
         }
+        else if (connection.Scalar("SELECT type FROM sqlite_master WHERE name = 'input_log' AND type IN ('view', 'index', 'trigger')") is string other)
+        {
+            // A view, an index or a trigger holds no record of its own: only its definition goes.
+            connection.Scalar($"DROP {other.ToUpperInvariant()} input_log");
+            note($"the input log's name was taken by a {other}; that was dropped and a new log begun");
+        }
 
         connection.Scalar(Create.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal));
 

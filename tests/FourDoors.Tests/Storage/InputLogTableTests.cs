@@ -69,6 +69,27 @@ public sealed class InputLogTableTests : IDisposable
     }
 
     [Theory]
+    [InlineData("CREATE VIEW input_log AS SELECT 1 AS a", "view")]
+    [InlineData("CREATE INDEX input_log ON preferences (value)", "index")]
+    public void ANameOfTheLogTakenByAnotherKindOfObjectIsFreedAndSavingGoesOn(string taking, string kind)
+    {
+        Seed("DROP TABLE input_log", taking);
+        var log = new GameLog(null);
+
+        var store = PreferenceStoreOpener.Open(path, log);
+        using (store as IDisposable)
+        {
+            Assert.IsType<SqlitePreferenceStore>(store);
+            store.Write("MaskToruSave", 4);
+            store.Flush();
+        }
+
+        Assert.Equal((1, 4), (SqlitePreferenceStore.ReadDurable(path, "HandToruSave"), SqlitePreferenceStore.ReadDurable(path, "MaskToruSave")));
+        Assert.Contains($"the input log's name was taken by a {kind}; that was dropped and a new log begun ({path})", log.Lines);
+        Assert.Empty(log.Problems);
+    }
+
+    [Theory]
     [MemberData(nameof(RowsThatDoNotFit))]
     public void ARowThatDoesNotFitIsLeftOutAndCountedAtStartAndInTheReport(string row)
     {
