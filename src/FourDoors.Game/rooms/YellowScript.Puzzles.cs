@@ -99,9 +99,11 @@ public sealed partial class YellowScript
     [Fires(nameof(YellowTrigger), "PulsWrong")]
     public void PlusButton04() => AddPlus("4");
 
-    public void CupBigButtonClick() => StepWheel(ref Yellow.CupSoutiBigNo, ref Yellow.CupSoutiBigX, BigStep, YellowTransObject);
+    [Fires(nameof(YellowTrigger), "CupBig0", "CupBig1", "CupBig2", "CupBig3", "CupBig4", "CupBig5", "CupBig6", "CupBig7")]
+    public void CupBigButtonClick() => StepWheel(ref Yellow.CupSoutiBigNo, ref Yellow.CupSoutiBigX, BigStep, YellowTransObject, "CupBig");
 
-    public void CupSmoleButtonClick() => StepWheel(ref Yellow.CupSoutiSmoleNo, ref Yellow.CupSoutiSmoleX, SmallStep, YellowTransObject02);
+    [Fires(nameof(YellowTrigger), "CupSmole0", "CupSmole1", "CupSmole2", "CupSmole3", "CupSmole4", "CupSmole5", "CupSmole6", "CupSmole7")]
+    public void CupSmoleButtonClick() => StepWheel(ref Yellow.CupSoutiSmoleNo, ref Yellow.CupSoutiSmoleX, SmallStep, YellowTransObject02, "CupSmole");
 
     // The wheels at 7 and 3, read from the red book's picture, give the one cup; it drops 2.5 s later.
     public void CupButtonAnswerCheck()
@@ -218,8 +220,9 @@ public sealed partial class YellowScript
     private ISceneObject[] DialPictures() =>
         [DilaleImage00, DilaleImage01, DilaleImage02, DilaleImage03, DilaleImage04, DilaleImage05, DilaleImage06, DilaleImage07];
 
-    // Once the cup is out a tap on either wheel only shows the empty device; before, the wheel turns one eighth.
-    private void StepWheel(ref int position, ref float step, float degrees, ITransform wheel)
+    // Once the cup is out a tap on either wheel only shows the empty device; before, the wheel turns one eighth, and
+    // is seen turning to its new position.
+    private void StepWheel(ref int position, ref float step, float degrees, ITransform wheel, string turn)
     {
         if (Flags.CupToru != ItemState.NotGot)
         {
@@ -230,6 +233,7 @@ public sealed partial class YellowScript
         position = position == 7 ? 0 : position + 1;
         step = degrees;
         wheel.Rotate(step);
+        YellowTrigger.Fire($"{turn}{position}");
         CupButtonAnswerCheck();
     }
 
