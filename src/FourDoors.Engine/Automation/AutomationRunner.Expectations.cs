@@ -54,7 +54,7 @@ public sealed partial class AutomationRunner
 
     private (bool, string) ExpectAt(ScriptLine line)
     {
-        var target = Reference(line.WordAt(2));
+        var target = ReferenceOrPath(line.WordAt(2));
         var (x, y) = (line.NumberAt(3), line.NumberAt(4));
         var ok = Math.Abs(target.X - x) < 0.01f && Math.Abs(target.Y - y) < 0.01f;
         return (ok, $"it is at {Format(target.X)} {Format(target.Y)}");

@@ -25,7 +25,7 @@ internal static class CommandUsage
     {
         ["shown"] = "expect shown Class.Ref|Scene/Path",
         ["hidden"] = "expect hidden Class.Ref|Scene/Path",
-        ["at"] = "expect at Class.Ref X Y",
+        ["at"] = "expect at Class.Ref|Scene/Path X Y",
         ["pressable"] = "expect pressable Class.Handler",
         ["unpressable"] = "expect unpressable Class.Handler",
         ["scene"] = "expect scene NAME",
