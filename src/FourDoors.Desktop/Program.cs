@@ -33,6 +33,20 @@ if (options.Version)
     return 0;
 }
 
+if (options.WriteIcons is not null)
+{
+    try
+    {
+        IconFiles.Write(SceneLibrary.Locate().Folder, options.WriteIcons);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+    {
+        Console.Error.WriteLine($"cannot write the icons into {options.WriteIcons}: {e.Message}");
+        return 1;
+    }
+}
+
 if (options.Script is not null && ScriptFile.CannotRead(options.Script) is { } unreadable)
 {
     Console.Error.WriteLine(unreadable);

@@ -42,6 +42,9 @@ internal sealed record CommandLine
     /// <summary>Asked for the build's version (--version): it is printed and nothing runs.</summary>
     public bool Version { get; private init; }
 
+    /// <summary>A folder to write the game's icon into as PNG files (for the installer); nothing else runs.</summary>
+    public string? WriteIcons { get; private init; }
+
     /// <summary>Whether the game's log lines are echoed to standard output as well as written to the log file.</summary>
     public bool Verbose { get; private init; }
 
@@ -65,6 +68,7 @@ internal sealed record CommandLine
         "  --frame-times FILE    write a line for every presented frame to FILE\n" +
         "  --replay FILE         play a recorded game again: a problem report, a progress database or an input log\n" +
         "  --to-script FILE      with --replay: write the recorded game as an automation script instead\n" +
+        "  --write-icons FOLDER  write the game's icon as icon-48.png, icon-128.png and icon-256.png, and exit\n" +
         "  --verbose             echo the game's log lines to standard output (they always go to fourdoors.log)\n" +
         "  -h, --help            print this list and exit\n" +
         "  --version             print the build's version and exit";
@@ -91,6 +95,7 @@ internal sealed record CommandLine
                 "--replay" => line with { Replay = Value() },
                 "--to-script" => line with { ToScript = Value() },
                 "--verbose" => line with { Verbose = true },
+                "--write-icons" => line with { WriteIcons = Value() },
                 "--help" or "-h" => line with { Help = true },
                 "--version" => line with { Version = true },
                 _ => throw new ArgumentException($"unknown option {option}"),
@@ -98,7 +103,7 @@ internal sealed record CommandLine
         }
 
         // Asked what it is, the program answers whatever else the line holds.
-        if (line.Help || line.Version)
+        if (line.Help || line.Version || line.WriteIcons is not null)
         {
             return line;
         }
