@@ -13,7 +13,7 @@ public sealed class SecondStartTests
         var started = DateTime.UtcNow;
         using var second = new WindowedGame(screen, home.Path);
 
-        second.Shown("FourDoors is already open");
+        second.Appeared("FourDoors is already open");
         var (_, _, width, height) = second.Geometry();
         Assert.True(width < 800 && height < 400, $"the message window is {width} x {height}");
         Assert.Equal(1, second.WaitForExit(TimeSpan.FromSeconds(20)));

@@ -15,28 +15,23 @@ public sealed class WindowSizeTests
         using (var game = new WindowedGame(screen, home.Path).Shown())
         {
             game.Resize(900, 700);
-            Thread.Sleep(300);
-            AssertLetterboxed(game.Screenshot(), game.Geometry(), "right after a resize");
+            AssertLetterboxedSoon(game, "right after a resize");
             var windowed = game.Geometry();
             Assert.Equal((900, 700), (windowed.Width, windowed.Height));
 
             game.Key("F11");
-            Thread.Sleep(500);
+            var full = AssertLetterboxedSoon(game, "in full screen");
             Assert.Equal((0, 0, screen.Width, screen.Height), game.Geometry());
-            var full = game.Screenshot();
-            AssertLetterboxed(full, game.Geometry(), "in full screen");
 
             // The new-game button, at its place in the full-screen picture, opens its question.
             var scale = screen.Height / 1280f;
             game.Click((int)((screen.Width - (720 * scale)) / 2 + (360 * scale)), (int)(1100 * scale));
-            Thread.Sleep(800);
-            Assert.True(Difference(full, game.Screenshot()) > 0.05, "a tap on the new-game button in full screen did nothing");
+            Assert.True(SpinWait.SpinUntil(() => Difference(full, game.Screenshot()) > 0.05, Soon), "a tap on the new-game button in full screen did nothing");
 
             game.Key("F11");
-            Thread.Sleep(500);
-            Assert.Equal(windowed, game.Geometry());
+            Assert.True(SpinWait.SpinUntil(() => game.Geometry() == windowed, Soon), $"F11 again gave {game.Geometry()}, not the window {windowed}");
             game.Key("F11");
-            Thread.Sleep(500);
+            Assert.True(SpinWait.SpinUntil(() => game.Geometry() == (0, 0, screen.Width, screen.Height), Soon), "F11 did not fill the screen again");
             Assert.Equal(0, game.Stop());
             Assert.Equal("", game.Printed());
         }
@@ -46,17 +41,34 @@ public sealed class WindowSizeTests
         Assert.True(kept.RootElement.GetProperty("fullScreen").GetBoolean());
         Assert.Equal((900, 700), (kept.RootElement.GetProperty("width").GetInt32(), kept.RootElement.GetProperty("height").GetInt32()));
         using var again = new WindowedGame(screen, home.Path).Shown();
+        AssertLetterboxedSoon(again, "started in full screen");
         Assert.Equal((0, 0, screen.Width, screen.Height), again.Geometry());
-        AssertLetterboxed(again.Screenshot(), again.Geometry(), "started in full screen");
         again.Key("F11");
-        Thread.Sleep(500);
-        var back = again.Geometry();
-        Assert.Equal((900, 700), (back.Width, back.Height));
+        Assert.True(SpinWait.SpinUntil(() => again.Geometry() is (_, _, 900, 700), Soon), $"F11 gave {again.Geometry()}, not the kept 900 x 700");
+    }
+
+    // Far less than the seconds a stale picture stayed, and room enough for a loaded machine.
+    private static readonly TimeSpan Soon = TimeSpan.FromSeconds(2);
+
+    private static SKBitmap AssertLetterboxedSoon(WindowedGame game, string when)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var (shot, window) = (game.Screenshot(), game.Geometry());
+            var fault = Letterboxed(shot, window);
+            if (fault is null)
+            {
+                return shot;
+            }
+
+            Assert.True(clock.Elapsed < Soon, $"{when}: {fault}");
+        }
     }
 
     // The picture's columns and rows: where the non-black pixels begin and end, against the portrait canvas fitted
     // and centred in the window.
-    private static void AssertLetterboxed(SKBitmap shot, (int X, int Y, int Width, int Height) window, string when)
+    private static string? Letterboxed(SKBitmap shot, (int X, int Y, int Width, int Height) window)
     {
         var scale = Math.Min(window.Width / 720f, window.Height / 1280f);
         var (width, height) = (720 * scale, 1280 * scale);
@@ -67,9 +79,8 @@ public sealed class WindowSizeTests
         var lines = Lit(y => shot.GetPixel((int)(left + (width / 2)), y), shot.Height);
         var found = (columns.Min(c => c.First), columns.Max(c => c.Last), lines.First, lines.Last);
         var expected = ((int)left, (int)(left + width) - 1, (int)top, (int)(top + height) - 1);
-        Assert.True(
-            Math.Abs(found.Item1 - expected.Item1) <= 3 && Math.Abs(found.Item2 - expected.Item2) <= 3 && Math.Abs(found.First - expected.Item3) <= 3 && Math.Abs(found.Last - expected.Item4) <= 3,
-            $"{when}: the picture spans {found}, not the letterbox {expected} of the window {window}");
+        var fits = Math.Abs(found.Item1 - expected.Item1) <= 3 && Math.Abs(found.Item2 - expected.Item2) <= 3 && Math.Abs(found.First - expected.Item3) <= 3 && Math.Abs(found.Last - expected.Item4) <= 3;
+        return fits ? null : $"the picture spans {found}, not the letterbox {expected} of the window {window}";
     }
 
     private static (int First, int Last) Lit(Func<int, SKColor> pixel, int length)

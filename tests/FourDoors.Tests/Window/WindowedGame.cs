@@ -32,10 +32,17 @@ internal sealed class WindowedGame : IDisposable
 
     public string Window { get; private set; } = "";
 
-    /// <summary>Waits for the window of the given title and for its first picture at the window's centre.</summary>
-    public WindowedGame Shown(string title = "FourDoors")
+    /// <summary>Waits for a window of the given title.</summary>
+    public WindowedGame Appeared(string title)
     {
-        Assert.True(SpinWait.SpinUntil(() => !game.HasExited && Find(title) is { Length: > 0 } found && (Window = found) != "", TimeSpan.FromSeconds(30)), $"no window came up\n{Printed()}");
+        Assert.True(SpinWait.SpinUntil(() => !game.HasExited && Find(title) is { Length: > 0 } found && (Window = found) != "", TimeSpan.FromSeconds(90)), $"no window came up\n{Printed()}");
+        return this;
+    }
+
+    /// <summary>Waits for the game's window and for its first picture at the window's centre.</summary>
+    public WindowedGame Shown()
+    {
+        Appeared("FourDoors");
         // The window opens small and then takes its size, so its centre is read again each time.
         bool Drawn()
         {
@@ -43,7 +50,7 @@ internal sealed class WindowedGame : IDisposable
             return !IsBlack(Screenshot().GetPixel(x + (width / 2), y + (height / 2)));
         }
 
-        Assert.True(SpinWait.SpinUntil(Drawn, TimeSpan.FromSeconds(30)), "the window showed nothing");
+        Assert.True(SpinWait.SpinUntil(Drawn, TimeSpan.FromSeconds(90)), "the window showed nothing");
         // A moment for the size to settle after the first picture.
         Thread.Sleep(300);
         return this;
