@@ -12,6 +12,7 @@ internal sealed class ScenesAhead(SceneLibrary library, Settings settings)
 {
     private Task<List<Scene>>? loading;
     private Letterbox? prefetchedFor;
+    private IReadOnlyList<SceneError>[] faults = [];
 
     /// <summary>
     /// Starts loading the scenes. Started before the window opens, the loading and the collections it causes are
@@ -42,30 +43,46 @@ internal sealed class ScenesAhead(SceneLibrary library, Settings settings)
         }
     }
 
+    /// <summary>
+    /// Every fault of every scene, once all are loaded: the game must not start on a scene it could not change to.
+    /// Waits for the loading, which began before the window opened and is over by the first frame most times.
+    /// </summary>
+    public IReadOnlyList<SceneError> Faults()
+    {
+        Loading().GetAwaiter().GetResult();
+        // In the order the loader found them, the scenes in name order; a fault of a file two scenes include, once.
+        return [.. faults.SelectMany(scene => scene).Distinct()];
+    }
+
     private Task<List<Scene>> Loading()
     {
         return loading ??= Task.Run(Load);
     }
 
-    // Only the objects are wanted: the throwaway process's store is in memory and its sounds and pages go nowhere.
+    // Each scene on a worker of its own, so that all are in by about when the largest is.
     private List<Scene> Load()
     {
-        var scenes = new List<Scene>();
-        foreach (var name in library.SceneNames)
-        {
-            using var log = new GameLog(null);
-            using var game = new GameProcess(new MemoryPreferenceStore(), settings, log, library, new SilentSoundOutput(), new RecordingPageLauncher());
-            try
-            {
-                game.LoadScene(name);
-                scenes.Add(game.Scene);
-            }
-            catch (SceneLoadException)
-            {
-                // The game itself reports a scene that cannot load, when it gets there.
-            }
-        }
+        var names = library.SceneNames.ToList();
+        var scenes = new Scene?[names.Count];
+        var found = new IReadOnlyList<SceneError>[names.Count];
+        Parallel.For(0, names.Count, i => (scenes[i], found[i]) = Load(names[i]));
+        faults = found;
+        return [.. scenes.OfType<Scene>()];
+    }
 
-        return scenes;
+    // Only the objects are wanted: the throwaway process's store is in memory and its sounds and pages go nowhere.
+    private (Scene?, IReadOnlyList<SceneError>) Load(string name)
+    {
+        using var log = new GameLog(null);
+        using var game = new GameProcess(new MemoryPreferenceStore(), settings, log, library, new SilentSoundOutput(), new RecordingPageLauncher());
+        try
+        {
+            game.LoadScene(name);
+            return (game.Scene, []);
+        }
+        catch (SceneLoadException e)
+        {
+            return (null, e.Errors);
+        }
     }
 }

@@ -17,7 +17,7 @@ internal static class ScriptFile
         // A pipe there would hold the game until someone reads it.
         if (PlainFile.Refusal(path) is { } why)
         {
-            return $"cannot write the script {path}: {why}";
+            return $"cannot write the script {path}: it {why}";
         }
 
         try
@@ -36,7 +36,7 @@ internal static class ScriptFile
     {
         if (PlainFile.Refusal(path) is { } why)
         {
-            return $"cannot read the script {path}: {why}";
+            return $"cannot read the script {path}: it {why}";
         }
 
         return File.Exists(path) ? null : $"cannot read the script {path}: there is no such file";

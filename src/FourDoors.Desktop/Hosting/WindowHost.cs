@@ -84,7 +84,7 @@ internal static class WindowHost
             {
                 return Finish(options, frame, loading is null
                     ? RunScript(options, settings, library, lateSound, frame, OpenAudio, replay)
-                    : Play(options, loading.GetAwaiter().GetResult(), frame, OpenAudio, kept, keptPath));
+                    : Play(options, Started(loading, ahead), frame, OpenAudio, kept, keptPath));
             }
             finally
             {
@@ -94,12 +94,39 @@ internal static class WindowHost
         catch (SceneLoadException e)
         {
             log.Error(e.Message);
-            return 1;
+            return Stopped(options, log, [.. e.Errors.Select(error => error.ToString())]);
+        }
+        catch (Exception e) when (!options.Scripted && e is not OutOfMemoryException)
+        {
+            // A player's game that breaks says so in its window; the whole trace is the log's.
+            log.Error(e.ToString());
+            return Stopped(options, log, [$"{e.GetType().Name}: {e.Message}"]);
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    // Every scene's faults stop the game before its first frame, not at the tap that would change to the scene.
+    private static GameProcess Started(Task<GameProcess> loading, ScenesAhead ahead)
+    {
+        var game = loading.GetAwaiter().GetResult();
+        if (ahead.Faults() is { Count: > 0 } faults)
+        {
+            game.Dispose();
+            throw new SceneLoadException(faults);
+        }
+
+        return game;
+    }
+
+    // The fault goes to the terminal and into the window, which stays until the player closes it.
+    private static int Stopped(CommandLine options, GameLog log, IReadOnlyList<string> faults)
+    {
+        Console.Error.WriteLine($"FourDoors cannot go on: {faults[0]}{(faults.Count > 1 ? $" (and {faults.Count - 1} more)" : "")}{(log.FilePath is { } path ? $"; the log: {path}" : "")}");
+        FaultPanel.Show(faults, log.FilePath, options.Frames, options.Screenshot);
+        return 1;
     }
 
     private static int Finish(CommandLine options, WindowFrame frame, int exitCode)

@@ -32,6 +32,18 @@ public sealed class GameLog : IDisposable
         }
     }
 
+    /// <summary>The file the lines go to as well, or null when there is none (never set, or given up).</summary>
+    public string? FilePath
+    {
+        get
+        {
+            lock (gate)
+            {
+                return file is null ? null : filePath;
+            }
+        }
+    }
+
     /// <summary>Every line written so far, in order.</summary>
     public IReadOnlyList<string> Lines
     {

@@ -7,15 +7,18 @@ namespace FourDoors.Engine.Application;
 
 public static class PlainFile
 {
-    /// <summary>Why the path cannot be read as a plain file (a folder, a pipe, a device), or null when it can, or does not exist.</summary>
+    /// <summary>
+    /// Why the path cannot be read as a plain file, as "is a folder" or "is not a plain file (a pipe or a device)";
+    /// null when it can, or does not exist.
+    /// </summary>
     public static string? Refusal(string path)
     {
         if (Directory.Exists(path))
         {
-            return "it is a folder";
+            return "is a folder";
         }
 
-        return FileKind.IsPlainFile(path) ? null : "it is not a plain file (a pipe or a device)";
+        return FileKind.IsPlainFile(path) ? null : "is not a plain file (a pipe or a device)";
     }
 
     /// <summary>Throws when the path names something there but not a plain file.</summary>
@@ -24,7 +27,7 @@ public static class PlainFile
     {
         if (Refusal(path) is { } why)
         {
-            throw new IOException(why);
+            throw new IOException("it " + why);
         }
     }
 

@@ -1,8 +1,12 @@
 // Reading the object entries of a scene file.
+using System.Collections.Concurrent;
+
 namespace FourDoors.Engine.Scenes;
 
 public sealed partial class SceneLoader
 {
+    private readonly List<(YamlEntry Entry, string Art, string File)> artToCheck = [];
+
     private static readonly string[] ObjectKeys =
         ["path", "rect", "art", "hidden", "taps", "clip", "onTop", "yUp", "opacity", "rotation", "button", "autoplay", "sound", "hideAfterSound", "press", "pressSound", "shownWhen"];
 
@@ -82,6 +86,10 @@ public sealed partial class SceneLoader
         {
             entry.Fault(entry["art"]!, $"the art file '{art}' does not exist");
         }
+        else
+        {
+            artToCheck.Add((entry, art, file));
+        }
 
         return Path.GetRelativePath(scene.Library.Folder, file);
     }
@@ -100,6 +108,20 @@ public sealed partial class SceneLoader
         }
 
         item.ShownWhen = condition;
+    }
+
+    // Every art file is read through once, in parallel: a scene has hundreds, and the first ones load while the window opens.
+    private void CheckArt()
+    {
+        var faults = new ConcurrentDictionary<string, string?>();
+        Parallel.ForEach(artToCheck.Select(a => a.File).Distinct(), file => faults[file] = ArtFileCheck.Fault(file));
+        foreach (var (entry, art, file) in artToCheck)
+        {
+            if (faults[file] is { } fault)
+            {
+                entry.Fault(entry["art"]!, $"the art file '{art}' {fault}");
+            }
+        }
     }
 
     private void ReadSound(YamlEntry entry, SceneObject item)

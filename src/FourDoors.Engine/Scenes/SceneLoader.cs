@@ -50,6 +50,7 @@ public sealed partial class SceneLoader
         ScriptClassAnalysis.Prepare(ScriptClasses.Values);
         var loader = new SceneLoader(name, library, state, services, log, sound);
         loader.Read(library.FileOf(name), []);
+        loader.CheckArt();
         loader.BuildScripts();
         loader.BuildControllers();
         loader.ResolveBindings();

@@ -114,6 +114,30 @@ public sealed class SceneValidationTests
         Assert.Equal(0.25f, lamp.Opacity, 3);
     }
 
+    // Art that is there but cannot be drawn is a fault of the line that names it, as missing art is. A pipe is not
+    // read at all: it would hold the loading until something wrote to it.
+    [Fact]
+    public void ArtThatCannotBeDrawnIsRefusedWithItsLine()
+    {
+        using var copy = new TempFolder();
+        File.Copy(Path.Combine(Fixtures.Folder, "bad-art.yaml"), copy.File("bad-art.yaml"));
+        copy.CopyIn(Path.Combine(Fixtures.Folder, "art"), "art");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [copy.File("art/pipe.svg")]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var errors = SceneLoader.Validate("bad-art", new SceneLibrary(copy.Path)).Select(e => (e.Line, e.Message)).ToList();
+
+        Assert.Equal(4, errors.Count);
+        Assert.StartsWith("the art file 'art/garbage.svg' is not an SVG drawing: ", errors[0].Message, StringComparison.Ordinal);
+        Assert.Equal(5, errors[0].Line);
+        Assert.StartsWith("the art file 'art/cut-off.svg' is not an SVG drawing: ", errors[1].Message, StringComparison.Ordinal);
+        Assert.Equal(7, errors[1].Line);
+        Assert.Equal((9, "the art file 'art/not-svg.svg' is not an SVG drawing: its first element is <html>, not <svg>"), errors[2]);
+        Assert.Equal((11, "the art file 'art/pipe.svg' is not a plain file (a pipe or a device)"), errors[3]);
+    }
+
     // The shipped files broken as a hand editing them might: the fault names the file and the line of the bracket.
     [Theory]
     [InlineData("main/hall.yaml", 4, "rect: [0, 0, 720, 1040]", "rect: [0, 0, 720")]
@@ -121,8 +145,7 @@ public sealed class SceneValidationTests
     [InlineData("main/red.yaml", 4, "rect: [0, 0, 720, 1040]", "rect: {0, 0, 720")]
     public void ABrokenShippedFileIsReportedWithItsFileAndLine(string file, int line, string text, string broken)
     {
-        using var copy = new TempFolder();
-        CopyFolder(TestPaths.Scenes, copy.Path);
+        using var copy = TempFolder.CopyOf(TestPaths.Scenes);
         var path = Path.Combine(copy.Path, file);
         var lines = File.ReadAllLines(path);
         Assert.Contains(text, lines[line - 1], StringComparison.Ordinal);
@@ -134,17 +157,6 @@ public sealed class SceneValidationTests
         Assert.Contains(errors, e => (e.File, e.Line) == (file, line) && e.Message.Contains("is not closed", StringComparison.Ordinal));
     }
 
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
-
-    // The tap is answered at once, sound and movement, and the handler still runs behind it.
     [Fact]
     public void APressClicksAndMovesTheButtonBeforeItsHandlerRuns()
     {

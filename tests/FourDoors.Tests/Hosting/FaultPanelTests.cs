@@ -1,0 +1,104 @@
+// A scene that cannot load stops the game before its first frame, whichever scene it is, and the window shows why.
+using System.Diagnostics;
+using FourDoors.Desktop.Hosting;
+using FourDoors.Engine.Application;
+using FourDoors.Engine.Scenes;
+
+namespace FourDoors.Tests.Hosting;
+
+public sealed class FaultPanelTests
+{
+    public static TheoryData<string, string, string> Breakages() => new()
+    {
+        { "art of a room gone", "main/art/green/corner.svg", "main/green.yaml:168: the art file 'art/green/corner.svg' does not exist" },
+        { "art of a room turned to garbage", "main/art/red/in.svg", "the art file 'art/red/in.svg' is not an SVG drawing" },
+        { "the ending's art gone", "end/art/ending.svg", "the art file 'art/ending.svg' does not exist" },
+    };
+
+    // The title loads without these; the scenes after it are what the read-ahead must find faulty.
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void EveryScenesFaultsAreFoundBeforeTheFirstFrame(string what, string file, string fault)
+    {
+        using var scenes = Broken(file, garbage: what.Contains("garbage", StringComparison.Ordinal));
+        var ahead = new ScenesAhead(new SceneLibrary(scenes.Path), new Settings());
+        ahead.Start();
+
+        var faults = ahead.Faults();
+
+        Assert.True(faults.Any(f => f.ToString().Contains(fault, StringComparison.Ordinal)), $"{what}: {string.Join('\n', faults)}");
+    }
+
+    [Fact]
+    public void SoundScenesHaveNoFaults()
+    {
+        var ahead = new ScenesAhead(new SceneLibrary(TestPaths.Scenes), new Settings());
+        ahead.Start();
+
+        Assert.Empty(ahead.Faults());
+    }
+
+    // In the window: a line on the terminal, the panel on screen, exit 1. Needs an X server to draw on (Xvfb): where
+    // none can be started, there is no window to check.
+    [Fact]
+    public void AFaultThatStopsTheGameIsShownInTheWindow()
+    {
+        if (!File.Exists("/usr/bin/xvfb-run"))
+        {
+            return;
+        }
+
+        using var scenes = Broken("main/art/green/corner.svg", garbage: false);
+        using var home = new TempFolder();
+        var picture = home.File("panel.png");
+
+        var (code, errors) = InXvfb(["--frames", "5", "--screenshot", picture], scenes.Path, home);
+
+        var log = Path.Combine(home.Path, "data", "fourdoors", "fourdoors.log");
+        Assert.True(code == 1, $"exit {code}\n{errors}");
+        Assert.Contains($"FourDoors cannot go on: main/green.yaml:168: the art file 'art/green/corner.svg' does not exist; the log: {log}", errors, StringComparison.Ordinal);
+        Assert.Contains("the art file 'art/green/corner.svg' does not exist", File.ReadAllText(log), StringComparison.Ordinal);
+        Assert.True(new FileInfo(picture).Length > 1000, "the panel was not drawn");
+    }
+
+    private static TempFolder Broken(string file, bool garbage)
+    {
+        var scenes = TempFolder.CopyOf(TestPaths.Scenes);
+        var path = scenes.File(file);
+        Assert.True(File.Exists(path), file);
+        if (garbage)
+        {
+            File.WriteAllBytes(path, [.. Enumerable.Range(0, 500).Select(i => (byte)(i * 37))]);
+        }
+        else
+        {
+            File.Delete(path);
+        }
+
+        return scenes;
+    }
+
+    private static (int ExitCode, string Errors) InXvfb(string[] arguments, string sceneFolder, TempFolder home)
+    {
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in (string[])["-a", "-s", "-screen 0 1280x1024x24", GameProgram.DotnetHost(), "exec", Path.Combine(AppContext.BaseDirectory, "FourDoors.dll"), .. arguments])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment[SceneLibrary.EnvironmentVariable] = sceneFolder;
+        start.Environment["XDG_DATA_HOME"] = home.File("data");
+        start.Environment["XDG_CONFIG_HOME"] = home.File("config");
+        start.Environment["XDG_CACHE_HOME"] = home.File("cache");
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        child.StandardOutput.ReadToEnd();
+        if (!child.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            child.Kill(entireProcessTree: true);
+            Assert.Fail("the window did not close");
+        }
+
+        return (child.ExitCode, errors.Result);
+    }
+}
