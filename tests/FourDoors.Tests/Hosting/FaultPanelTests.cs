@@ -10,7 +10,7 @@ public sealed class FaultPanelTests
 {
     public static TheoryData<string, string, string> Breakages() => new()
     {
-        { "art of a room gone", "main/art/green/corner.svg", "main/green.yaml:168: the art file 'art/green/corner.svg' does not exist" },
+        { "art of a room gone", "main/art/green/corner.svg", $"main/green.yaml:{LineOf("main/green.yaml", "art/green/corner.svg")}: the art file 'art/green/corner.svg' does not exist" },
         { "art of a room turned to garbage", "main/art/red/in.svg", "the art file 'art/red/in.svg' is not an SVG drawing" },
         { "the ending's art gone", "end/art/ending.svg", "the art file 'art/ending.svg' does not exist" },
     };
@@ -56,9 +56,14 @@ public sealed class FaultPanelTests
 
         var log = Path.Combine(home.Path, "data", "fourdoors", "fourdoors.log");
         Assert.True(code == 1, $"exit {code}\n{errors}");
-        Assert.Contains($"FourDoors cannot go on: main/green.yaml:168: the art file 'art/green/corner.svg' does not exist; the log: {log}", errors, StringComparison.Ordinal);
+        Assert.Contains($"FourDoors cannot go on: main/green.yaml:{LineOf("main/green.yaml", "art/green/corner.svg")}: the art file 'art/green/corner.svg' does not exist; the log: {log}", errors, StringComparison.Ordinal);
         Assert.Contains("the art file 'art/green/corner.svg' does not exist", File.ReadAllText(log), StringComparison.Ordinal);
         Assert.True(new FileInfo(picture).Length > 1000, "the panel was not drawn");
+    }
+
+    private static int LineOf(string file, string text)
+    {
+        return Array.FindIndex(File.ReadAllLines(Path.Combine(TestPaths.Scenes, file)), line => line.Contains(text, StringComparison.Ordinal)) + 1;
     }
 
     private static TempFolder Broken(string file, bool garbage)
