@@ -66,7 +66,9 @@ internal static class FaultPanel
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.ClearBackground(Plate);
         var size = Math.Clamp(height / 40f, 10, 22);
-        var wrapAt = Math.Max(16, (int)((width - (2 * Margin)) / (size * 0.6f)));
+        // Paths and names are mostly lower case: their letters' mean width sets how many go on a line.
+        var letter = GameFont.Measure("abcdefghijklmnopqrstuvwxyz_/.:", size).X / 30;
+        var wrapAt = Math.Max(16, (int)((width - (2 * Margin)) / letter));
         var y = Margin;
         for (var i = 0; i < text.Count; i++)
         {
