@@ -1,8 +1,8 @@
 // A scene that cannot load stops the game before its first frame, whichever scene it is, and the window shows why.
-using System.Diagnostics;
 using FourDoors.Desktop.Hosting;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Scenes;
+using FourDoors.Tests.Window;
 
 namespace FourDoors.Tests.Hosting;
 
@@ -38,23 +38,20 @@ public sealed class FaultPanelTests
         Assert.Empty(ahead.Faults());
     }
 
-    // In the window: a line on the terminal, the panel on screen, exit 1. Needs an X server to draw on (Xvfb): where
-    // none can be started, there is no window to check.
-    [Fact]
+    // In the window: a line on the terminal, the panel on screen, exit 1.
+    [WindowFact]
     public void AFaultThatStopsTheGameIsShownInTheWindow()
     {
-        if (!File.Exists("/usr/bin/xvfb-run"))
-        {
-            return;
-        }
-
         using var scenes = Broken("main/art/green/corner.svg", garbage: false);
         using var home = new TempFolder();
+        using var screen = new XServer();
         var picture = home.File("panel.png");
+        var environment = WindowedGame.Environment(screen, home.Path);
+        environment[SceneLibrary.EnvironmentVariable] = scenes.Path;
 
-        var (code, errors) = InXvfb(["--frames", "5", "--screenshot", picture], scenes.Path, home);
+        var (code, _, errors) = GameProgram.Run(["--frames", "5", "--screenshot", picture], environment);
 
-        var log = Path.Combine(home.Path, "data", "fourdoors", "fourdoors.log");
+        var log = Path.Combine(home.Path, ".local", "share", "fourdoors", "fourdoors.log");
         Assert.True(code == 1, $"exit {code}\n{errors}");
         Assert.Contains($"FourDoors cannot go on: main/green.yaml:{LineOf("main/green.yaml", "art/green/corner.svg")}: the art file 'art/green/corner.svg' does not exist; the log: {log}", errors, StringComparison.Ordinal);
         Assert.Contains("the art file 'art/green/corner.svg' does not exist", File.ReadAllText(log), StringComparison.Ordinal);
@@ -81,29 +78,5 @@ public sealed class FaultPanelTests
         }
 
         return scenes;
-    }
-
-    private static (int ExitCode, string Errors) InXvfb(string[] arguments, string sceneFolder, TempFolder home)
-    {
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in (string[])["-a", "-s", "-screen 0 1280x1024x24", GameProgram.DotnetHost(), "exec", Path.Combine(AppContext.BaseDirectory, "FourDoors.dll"), .. arguments])
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        start.Environment[SceneLibrary.EnvironmentVariable] = sceneFolder;
-        start.Environment["XDG_DATA_HOME"] = home.File("data");
-        start.Environment["XDG_CONFIG_HOME"] = home.File("config");
-        start.Environment["XDG_CACHE_HOME"] = home.File("cache");
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        child.StandardOutput.ReadToEnd();
-        if (!child.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            child.Kill(entireProcessTree: true);
-            Assert.Fail("the window did not close");
-        }
-
-        return (child.ExitCode, errors.Result);
     }
 }
