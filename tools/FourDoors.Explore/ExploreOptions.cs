@@ -12,8 +12,17 @@ internal sealed record ExploreOptions
     /// <summary>Handlers ("Class.Handler") never pressed, such as the ones that clear all progress.</summary>
     public IReadOnlySet<string> LeftOut { get; init; } = new HashSet<string>();
 
-    /// <summary>When not empty, the only handlers pressed; the back key and restarts stay moves.</summary>
+    /// <summary>When not empty, the only handlers ("Class.Handler", or a whole "Class") pressed; the back key and restarts stay moves.</summary>
     public IReadOnlySet<string> Only { get; init; } = new HashSet<string>();
 
-    public bool Presses(string handler) => !LeftOut.Contains(handler) && (Only.Count == 0 || Only.Contains(handler));
+    /// <summary>
+    /// When not empty, saved values (by save key) that end the search like the ending: a state whose store holds
+    /// them all is not explored further, and every other state must be able to reach one.
+    /// </summary>
+    public IReadOnlyDictionary<string, int> Goal { get; init; } = new Dictionary<string, int>();
+
+    public bool Reached(StoreValues store) => Goal.All(g => store.Get(g.Key) == g.Value);
+
+    public bool Presses(string handler) =>
+        !LeftOut.Contains(handler) && (Only.Count == 0 || Only.Contains(handler) || Only.Contains(handler[..Math.Max(0, handler.IndexOf('.', StringComparison.Ordinal))]));
 }

@@ -1,6 +1,7 @@
 // The search: every still state reached from a new game through moves, kills and restarts, breadth first and one
 // depth at a time, the states of a depth expanded in parallel on benches of their own; then the states that cannot
-// reach the ending, found by walking the moves backwards from every ending state.
+// reach the ending, found by walking the moves backwards from every ending state: first the moves a player makes,
+// then those and the kills. A move that clears progress is never walked back: a new game always reaches the ending.
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using FourDoors.Engine.Application;
@@ -18,7 +19,7 @@ internal sealed class Explorer : IDisposable
     private readonly List<Finding> findings = [];
 
     // The moves found, each from a state to a state; kept apart from the states, as most states have several.
-    private readonly List<(int From, int To)> edges = [];
+    private readonly List<(int From, int To, Way Way)> edges = [];
 
     // Many states share a store: one copy of each is kept.
     private readonly Dictionary<StoreValues, StoreValues> stores = [];
@@ -34,6 +35,9 @@ internal sealed class Explorer : IDisposable
     /// <summary>States from which the ending cannot be reached, once a complete search has counted them.</summary>
     public int DeadEnds { get; private set; }
 
+    /// <summary>States from which the ending is reached only through a kill and restart, once a complete search has counted them.</summary>
+    public int NeedRestart { get; private set; }
+
     /// <summary>Whether a complete search found the ending reachable from the state it started in.</summary>
     public bool StartReachesEnding => endingReached.Length > 0 && endingReached[0];
 
@@ -45,7 +49,7 @@ internal sealed class Explorer : IDisposable
     {
         var clock = Stopwatch.StartNew();
         this.start = start;
-        var layer = RestartOn([(start, -1, null)]);
+        var layer = RestartOn([(start, -1, null)], options);
         for (var depth = 1; layer.Count > 0 && nodes.Count < options.MaxStates; depth++)
         {
             layer = Expand(layer, options);
@@ -71,12 +75,13 @@ internal sealed class Explorer : IDisposable
 
     private List<int> Expand(List<int> layer, ExploreOptions options)
     {
-        foreach (var ending in layer.Where(id => options.StopAtEnding && nodes[id].Ending))
+        var stopAtEnding = options.StopAtEnding || options.Goal.Count > 0;
+        foreach (var ending in layer.Where(id => stopAtEnding && nodes[id].Ending))
         {
             (nodes[ending].Snapshot, nodes[ending].Moves) = (null, null);
         }
 
-        layer = [.. layer.Where(id => !(options.StopAtEnding && nodes[id].Ending))];
+        layer = [.. layer.Where(id => !(stopAtEnding && nodes[id].Ending))];
         var played = new Played[layer.Count];
         InParallel(layer.Count, (worker, i) => played[i] = worker.Expand(nodes[layer[i]], ids, options));
         var next = new List<int>();
@@ -94,10 +99,10 @@ internal sealed class Explorer : IDisposable
                     continue;
                 }
 
-                var target = Reach(step.Outcome, step.Key, from, step.Move, next);
+                var target = Reach(step.Outcome, step.Key, from, step.Move, next, options);
                 if (target >= 0)
                 {
-                    edges.Add((from, target));
+                    edges.Add((from, target, WayOf(step.Move)));
                 }
             }
 
@@ -106,12 +111,12 @@ internal sealed class Explorer : IDisposable
             nodes[from].Moves = null;
         }
 
-        next.AddRange(RestartOn(kills));
+        next.AddRange(RestartOn(kills, options));
         return next;
     }
 
     // The first restart on a store is played for real; later ones on the same store lead to the same state.
-    private List<int> RestartOn(List<(StoreValues Store, int Parent, Move? Via)> kills)
+    private List<int> RestartOn(List<(StoreValues Store, int Parent, Move? Via)> kills, ExploreOptions options)
     {
         var fresh = kills.Select(k => k.Store).Where(s => !restarts.ContainsKey(s)).Distinct().ToList();
         var started = new (Outcome, UInt128?)[fresh.Count];
@@ -122,21 +127,21 @@ internal sealed class Explorer : IDisposable
         {
             moves++;
             var (_, parent, via) = firstCause[fresh[i]];
-            restarts[fresh[i]] = Reach(started[i].Item1, started[i].Item2, parent, via, next);
+            restarts[fresh[i]] = Reach(started[i].Item1, started[i].Item2, parent, via, next, options);
         }
 
-        foreach (var (store, parent, _) in kills)
+        foreach (var (store, parent, via) in kills)
         {
             if (parent >= 0 && restarts[store] >= 0)
             {
-                edges.Add((parent, restarts[store]));
+                edges.Add((parent, restarts[store], via is not null && WayOf(via) == Way.Clear ? Way.Clear : Way.Restart));
             }
         }
 
         return next;
     }
 
-    private int Reach(Outcome outcome, UInt128? key, int parent, Move? via, List<int> next)
+    private int Reach(Outcome outcome, UInt128? key, int parent, Move? via, List<int> next, ExploreOptions options)
     {
         foreach (var fault in outcome.Faults)
         {
@@ -155,7 +160,8 @@ internal sealed class Explorer : IDisposable
 
         id = nodes.Count;
         var snapshot = outcome.Snapshot!;
-        nodes.Add(new Node(snapshot, Interned(outcome.Store), parent, via, snapshot.Scene == GameModel.EndingScene) { Moves = outcome.Moves });
+        var ending = snapshot.Scene == GameModel.EndingScene || options.Goal.Count > 0 && options.Reached(outcome.Store);
+        nodes.Add(new Node(snapshot, Interned(outcome.Store), parent, via, ending) { Moves = outcome.Moves });
         ids[known] = id;
         next.Add(id);
         return id;
@@ -188,11 +194,41 @@ internal sealed class Explorer : IDisposable
 
     private void FindDeadEnds()
     {
+        var playing = ReachingTheEnding(way => way == Way.Play);
+        var restarting = ReachingTheEnding(way => way != Way.Clear);
+        endingReached = playing;
+        var stuck = Enumerable.Range(0, nodes.Count).Where(i => !restarting[i]).ToList();
+        var restartOnly = Enumerable.Range(0, nodes.Count).Where(i => restarting[i] && !playing[i]).ToList();
+        DeadEnds = stuck.Count;
+        NeedRestart = restartOnly.Count;
+        foreach (var id in stuck.Take(10))
+        {
+            findings.Add(new Finding(CannotEnd, start, PathTo(id, null)));
+        }
+
+        foreach (var id in restartOnly.Take(10))
+        {
+            findings.Add(new Finding(NeedsRestart, start, PathTo(id, null)));
+        }
+    }
+
+    /// <summary>The fault of a state from which the ending cannot be reached without clearing progress.</summary>
+    public const string CannotEnd = "the ending cannot be reached from here";
+
+    /// <summary>The fault of a state that only a kill and restart gets out of: a player does not know to restart.</summary>
+    public const string NeedsRestart = "needs a restart: the ending is reached from here only through a kill and restart";
+
+    // Which states reach an ending through the moves of the given ways, walked back from every ending state.
+    private bool[] ReachingTheEnding(Func<Way, bool> walked)
+    {
         // The moves into each state, as one array sorted by target, so that the walk back needs no list per state.
         var starts = new int[nodes.Count + 1];
-        foreach (var (_, to) in edges)
+        foreach (var (_, to, way) in edges)
         {
-            starts[to + 1]++;
+            if (walked(way))
+            {
+                starts[to + 1]++;
+            }
         }
 
         for (var i = 0; i < nodes.Count; i++)
@@ -200,11 +236,14 @@ internal sealed class Explorer : IDisposable
             starts[i + 1] += starts[i];
         }
 
-        var before = new int[edges.Count];
+        var before = new int[starts[nodes.Count]];
         var filled = (int[])starts.Clone();
-        foreach (var (from, to) in edges)
+        foreach (var (from, to, way) in edges)
         {
-            before[filled[to]++] = from;
+            if (walked(way))
+            {
+                before[filled[to]++] = from;
+            }
         }
 
         var reaches = nodes.Select(n => n.Ending).ToArray();
@@ -222,13 +261,27 @@ internal sealed class Explorer : IDisposable
             }
         }
 
-        endingReached = reaches;
-        var stuck = Enumerable.Range(0, nodes.Count).Where(i => !reaches[i]).ToList();
-        DeadEnds = stuck.Count;
-        foreach (var id in stuck.Take(10))
+        return reaches;
+    }
+
+    // A kill is a restart, whatever it cut short; a move that clears progress, or a kill during one, clears.
+    private static Way WayOf(Move move)
+    {
+        return move switch
         {
-            findings.Add(new Finding("the ending cannot be reached from here", start, PathTo(id, null)));
-        }
+            Move.Press press when GameModel.ClearsProgress.Contains(press.Handler) => Way.Clear,
+            Move.KillDuring kill => WayOf(kill.Move) == Way.Clear ? Way.Clear : Way.Restart,
+            Move.Restart => Way.Restart,
+            _ => Way.Play,
+        };
+    }
+
+    /// <summary>How a move was made, as far as the proof of no dead end goes.</summary>
+    private enum Way : byte
+    {
+        Play,
+        Restart,
+        Clear,
     }
 
     private List<Move> PathTo(int id, Move? last)

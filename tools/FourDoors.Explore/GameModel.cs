@@ -6,6 +6,16 @@ internal static class GameModel
 {
     public const string EndingScene = "EndScene";
 
+    /// <summary>
+    /// The buttons that clear all progress: the menu's clearing home button and the title's new game. A new game
+    /// always reaches the ending, so the proof of no dead end never counts a way through them.
+    /// </summary>
+    public static IReadOnlySet<string> ClearsProgress { get; } = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "MenuScript.HomeButton02",
+        "MenuScript.ClearPaneYesButton",
+    };
+
     /// <summary>Each sequence input ("Class.Field") and the field of the answer its last letters are compared with.</summary>
     public static IReadOnlyList<(string Input, string Answer)> Sequences { get; } =
     [

@@ -10,6 +10,7 @@ string? failures = null;
 var seeds = new Dictionary<string, int>(StringComparer.Ordinal);
 var stopAtEnding = false;
 var leftOut = new HashSet<string>(StringComparer.Ordinal);
+var goal = new Dictionary<string, int>(StringComparer.Ordinal);
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -23,6 +24,9 @@ for (var i = 0; i < args.Length; i++)
         case "--seed" when i + 2 < args.Length:
             seeds[args[++i]] = int.Parse(args[++i], CultureInfo.InvariantCulture);
             break;
+        case "--goal" when i + 2 < args.Length:
+            goal[args[++i]] = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
         case "--stop-at-ending":
             stopAtEnding = true;
             break;
@@ -33,7 +37,7 @@ for (var i = 0; i < args.Length; i++)
             failures = args[++i];
             break;
         default:
-            Console.Error.WriteLine("usage: FourDoors.Explore [--max-states N] [--parallel N] [--seed KEY VALUE]... [--stop-at-ending] [--leave-out Class.Handler]... [--failures FOLDER]");
+            Console.Error.WriteLine("usage: FourDoors.Explore [--max-states N] [--parallel N] [--seed KEY VALUE]... [--goal KEY VALUE]... [--stop-at-ending] [--leave-out Class.Handler]... [--failures FOLDER]");
             return 2;
     }
 }
@@ -43,11 +47,11 @@ using var explorer = new Explorer(SceneLibrary.Locate(), new Settings(), paralle
     Progress = (depth, states, stores, found, time) => Console.Error.WriteLine(
         string.Create(CultureInfo.InvariantCulture, $"depth {depth}: {states} states, {stores} stores, {found} findings, {time.TotalSeconds:0} s, {GC.GetTotalMemory(true) >> 20} MB")),
 };
-var report = explorer.Run(StoreValues.Of(seeds), new ExploreOptions { MaxStates = maxStates, StopAtEnding = stopAtEnding, LeftOut = leftOut });
+var report = explorer.Run(StoreValues.Of(seeds), new ExploreOptions { MaxStates = maxStates, StopAtEnding = stopAtEnding, LeftOut = leftOut, Goal = goal });
 Console.WriteLine(report);
 if (report.Complete)
 {
-    Console.WriteLine($"{explorer.DeadEnds} states cannot reach the ending");
+    Console.WriteLine($"{explorer.DeadEnds} states cannot reach the ending without clearing progress; {explorer.NeedRestart} reach it only through a kill and restart");
 }
 
 foreach (var (finding, index) in report.Findings.Select((f, i) => (f, i)))

@@ -10,6 +10,8 @@ internal sealed class StoreValues : IEquatable<StoreValues>
         Values = values;
     }
 
+    private static readonly Dictionary<string, int> Index = SaveKeys.Flags.Select((flag, i) => (flag, i)).ToDictionary(f => SaveKeys.For(f.flag), f => f.i, StringComparer.Ordinal);
+
     public static StoreValues Empty { get; } = new(new int[SaveKeys.Flags.Count]);
 
     /// <summary>In the order of <see cref="SaveKeys.Flags"/>.</summary>
@@ -19,6 +21,9 @@ internal sealed class StoreValues : IEquatable<StoreValues>
     {
         return new StoreValues([.. SaveKeys.Flags.Select(flag => store.GetValueOrDefault(SaveKeys.For(flag)))]);
     }
+
+    /// <summary>The value under a save key.</summary>
+    public int Get(string key) => Values[Index[key]];
 
     public bool Equals(StoreValues? other)
     {

@@ -4,57 +4,73 @@ using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.Scenes;
 using FourDoors.Explore;
+using FourDoors.Game.Inventory;
+using FourDoors.Game.Progress;
+using System.Globalization;
 
 namespace FourDoors.Tests.Explore;
 
 public sealed class ExplorerTests
 {
-    // Late in the game: everything done but the way out, the stick in the bar.
-    private static readonly StoreValues StickInHand = StoreValues.Of(new Dictionary<string, int>
+    // Late in the game: everything done but the way out, the stick in the bar. Built from the list of saved values,
+    // so that a value added to the game is set here too: every item used up but the cup and the stick, which are
+    // held; every event done but the ones a player undoes on the way (the cups standing, the coffee in the cup, being
+    // in the hole); no hint seen.
+    private static readonly StoreValues StickInHand = StoreValues.Of(SaveKeys.Flags.ToDictionary(SaveKeys.For, LateInTheGame));
+
+    private static int LateInTheGame(string flag)
     {
-        ["SenNuitaSave"] = 1,
-        ["MaskToruSave"] = 4,
-        ["HandToruSave"] = 4,
-        ["GoldKeyToruSave"] = 4,
-        ["SwitchToruSave"] = 4,
-        ["ReverToruSave"] = 4,
-        ["ReverSwitchToruSave"] = 4,
-        ["BookToruSave"] = 4,
-        ["RimoconToruSave"] = 4,
-        ["CupToruSave"] = 1,
-        ["BookOitaSave"] = 1,
-        ["BookHiraitaSave"] = 1,
-        ["BookEDetaSave"] = 1,
-        ["BookEMitaSave"] = 1,
-        ["RedTenjouAketaSave"] = 1,
-        ["BlueSoutiOwaruSave"] = 1,
-        ["ColorHintMitaSave"] = 1,
-        ["BlueSwitchTuketaSave"] = 1,
-        ["LRTomaruSave"] = 1,
-        ["HikidaiAketaSave"] = 1,
-        ["DilaleHintMitaSave"] = 1,
-        ["ColorOwaruSave"] = 1,
-        ["UFOCoffeHintmitaSave"] = 1,
-        ["DialeOwaruSave"] = 1,
-        ["NawaNagetaSave"] = 1,
-        ["PulsHintMitaSave"] = 1,
-        ["MaskHintMitaSave"] = 1,
-        ["CupCoffeHintmitaSave"] = 1,
-        ["CoffeNondaSave"] = 1,
-        ["LeftPanelOwaruSave"] = 1,
-        ["BouToruSave"] = 1,
-    });
+        return flag switch
+        {
+            "CupToru" or "BouToru" => ItemState.Held,
+            "GreenCupOita" or "BlueCupOita" or "CoffeInOut" or "AnaNoNaka" or "HintMitaNo" => 0,
+            _ when ItemTable.Items.Any(item => item.Flag == flag) => ItemState.UsedUp,
+            _ => 1,
+        };
+    }
 
-    // The full search takes its hours; the suite's pass stops after its first few thousand states.
-    [Fact]
-    public void TheFirstStatesOfANewGameHaveNothingWrong()
+    // Stages of the walkthrough, each searched whole from the store a player leaves there (a new game on it, a restart
+    // among the moves) to the saved values that end it, through the hall, the items, the title and the stage's room:
+    // from inside the hole to out of it with the rope, from the lever switch in hand to the blue device solved in the
+    // basement, from the remote in hand to the red book's picture seen, from the cup looked into to the green lock open.
+    public static TheoryData<string, string, string, string> Stages => new()
     {
-        using var explorer = new Explorer(new SceneLibrary(TestPaths.Scenes), new Settings(), Environment.ProcessorCount);
+        { "04-yellow-hole.walk", "expect store AnaNoNakaSave 1", "YellowScript", "NawaNagetaSave=1 AnaNoNakaSave=0" },
+        { "07-box-ride.walk", "#", "BlueScript", "BlueSoutiOwaruSave=1" },
+        { "09-red-ceiling.walk", "#", "RedScript", "BookEMitaSave=1" },
+        { "13-left-panel.walk", "#", "GreenScript", "LeftPanelOwaruSave=1" },
+    };
 
-        var report = explorer.Run(StoreValues.Empty, new ExploreOptions { MaxStates = 2500 });
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void EveryStateOfAStageReachesItsEndWithoutClearingProgressOrARestart(string step, string uptoLine, string room, string end)
+    {
+        var report = SearchStage(TestPaths.Scenes, step, uptoLine, room, end, out var explorer);
 
-        Assert.True(report.States >= 2500, report.ToString());
-        Assert.Empty(report.Findings.Select(f => f.Fault + ": " + string.Join(" / ", f.Path)));
+        using (explorer)
+        {
+            Assert.True(report.Complete, report.ToString());
+            Assert.True(report.EndingStates > 0, report.ToString());
+            Assert.True(report.Findings.Count == 0, Described(report));
+        }
+    }
+
+    private static string Described(Report report)
+    {
+        return string.Join(Environment.NewLine, [report.ToString(), .. report.Findings.Select(f => f.Fault + ": " + string.Join(" / ", f.Path))]);
+    }
+
+    private static Report SearchStage(string scenes, string step, string uptoLine, string room, string end, out Explorer explorer)
+    {
+        var store = WalkedStores.Before(step, uptoLine);
+        var goal = end.Split(' ').Select(pair => pair.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        explorer = new Explorer(new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
+        return explorer.Run(store, new ExploreOptions
+        {
+            LeftOut = GameModel.ClearsProgress,
+            Only = new HashSet<string> { "OpenEndScript", "KaitenScript", "QuitPanelScript", "MenuScript.NoBUtton", "MenuScript.QuitYesButton", "ItemScript", room },
+            Goal = goal,
+        });
     }
 
     // The way out alone: turning in the hall, selecting the stick and using it, from the title on. A kill after the

@@ -21,11 +21,12 @@ public sealed class CutClipCoverTests
     public void AClipThatCanCutAnotherTakesDownEveryCoverTheOtherWould(string sceneName)
     {
         using var game = Start(sceneName);
+        var fresh = Fresh.Of(game);
         var faults = new List<string>();
         var chained = FiredByEvents(game.Scene);
         foreach (var controller in game.Scene.Controllers.Where(c => c.Clips.Count > 1))
         {
-            var lowered = controller.Clips.Keys.ToDictionary(t => t, t => CoversLowered(sceneName, controller.Owner.Path, t));
+            var lowered = controller.Clips.Keys.ToDictionary(t => t, t => CoversLowered(game, fresh, controller, t));
             foreach (var (cut, cutter) in lowered.Keys.SelectMany(a => lowered.Keys.Where(b => b != a), (a, b) => (a, b)))
             {
                 if (lowered[cut].Count > 0 && !chained.Contains((controller, cutter)))
@@ -65,12 +66,12 @@ public sealed class CutClipCoverTests
         return fired;
     }
 
-    // Runs the clip's events on a fresh scene with every cover raised; a scene load takes them all down.
-    private static HashSet<string> CoversLowered(string sceneName, string owner, string trigger)
+    // Runs the clip's events on the scene as it was loaded, with every cover raised; a scene load takes them all down.
+    private static HashSet<string> CoversLowered(GameProcess game, Fresh fresh, AnimationController controller, string trigger)
     {
-        using var game = Start(sceneName);
+        fresh.PutBack(game);
         var covers = game.Scene.Objects.Where(IsCover).ToList();
-        var clip = game.Scene.Controllers.Single(c => c.Owner.Path == owner).Clips[trigger];
+        var clip = controller.Clips[trigger];
         foreach (var cover in covers)
         {
             cover.Show();
@@ -104,6 +105,30 @@ public sealed class CutClipCoverTests
         var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new NoPages());
         game.LoadScene(sceneName);
         return game;
+    }
+
+    // The scene as loaded, put back between clips rather than loaded again: the state, every object's look, nothing
+    // due and no scene asked for.
+    private sealed record Fresh(object[] Fields, ObjectLook[] Looks)
+    {
+        public static Fresh Of(GameProcess game) =>
+            new([.. FourDoors.Game.GameState.FieldNames.Select(game.State.Get)], [.. game.Scene.Objects.Select(o => o.Look)]);
+
+        public void PutBack(GameProcess game)
+        {
+            for (var i = 0; i < Fields.Length; i++)
+            {
+                game.State.Put(FourDoors.Game.GameState.FieldNames[i], Fields[i]);
+            }
+
+            for (var i = 0; i < Looks.Length; i++)
+            {
+                game.Scene.Objects[i].Look = Looks[i];
+            }
+
+            game.Scene.Delayed.Clear();
+            game.Application.PendingScene = null;
+        }
     }
 
     private sealed class NoPages : IPageLauncher
