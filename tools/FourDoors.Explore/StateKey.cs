@@ -1,6 +1,6 @@
 // A state's identity, as far as what a tap does: the scene, the durable store, the state fields, the buttons a tap
-// can reach now, and the item boxes; a strip's or a dial's position counts only while its buttons can be pressed,
-// and the hint last seen only while the hint button would show it again.
+// can reach now, the item boxes and what is shown; a strip's or a dial's position counts only while its buttons can
+// be pressed, and the hint last seen only while the hint button would show it again.
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
@@ -63,6 +63,10 @@ internal sealed class StateKey(Func<string, Scene> sceneNamed)
                 writer.Write(Rounded(snapshot.Looks[box].X));
                 writer.Write(Rounded(snapshot.Looks[box].Y));
             }
+
+            // What is shown, whether a tap can reach it now or not: a picture or button under a panel counts once
+            // the panel is gone.
+            WriteShown(writer, snapshot.Looks);
         }
 
         var hash = SHA256.HashData(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
@@ -96,6 +100,20 @@ internal sealed class StateKey(Func<string, Scene> sceneNamed)
         }
 
         return indexes;
+    }
+
+    private static void WriteShown(BinaryWriter writer, IReadOnlyList<ObjectLook> looks)
+    {
+        byte bits = 0;
+        for (var i = 0; i < looks.Count; i++)
+        {
+            bits |= (byte)(looks[i].Shown ? 1 << (i % 8) : 0);
+            if (i % 8 == 7 || i == looks.Count - 1)
+            {
+                writer.Write(bits);
+                bits = 0;
+            }
+        }
     }
 
     private static void Write(BinaryWriter writer, object value)
