@@ -1,12 +1,12 @@
-// The explorer on the real scenes, late in the game: a complete search finds nothing wrong, and a broken copy of
-// the scenes is caught with a path that plays to the fault.
+// The explorer on the real scenes: complete searches of the new game's start, of stages of the walkthrough and of the
+// way out find nothing wrong, and a broken copy of the scenes is caught with a path that plays to the fault.
+using System.Globalization;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.Scenes;
 using FourDoors.Explore;
 using FourDoors.Game.Inventory;
 using FourDoors.Game.Progress;
-using System.Globalization;
 
 namespace FourDoors.Tests.Explore;
 
@@ -45,14 +45,27 @@ public sealed class ExplorerTests
     [MemberData(nameof(Stages))]
     public void EveryStateOfAStageReachesItsEndWithoutClearingProgressOrARestart(string step, string uptoLine, string room, string end)
     {
-        var report = SearchStage(TestPaths.Scenes, step, uptoLine, room, end, out var explorer);
+        using var explorer = new Explorer(new SceneLibrary(TestPaths.Scenes), new Settings(), Environment.ProcessorCount);
 
-        using (explorer)
+        var report = explorer.Run(WalkedStores.Before(step, uptoLine), Stage(room, end));
+
+        Assert.True(report.Complete && report.EndingStates > 0 && report.Findings.Count == 0, Described(report));
+    }
+
+    // The start of a new game, whole, with the menu, its hints and adverts: from the title to the hand in the bar.
+    [Fact]
+    public void EveryStateOfANewGameReachesTheHandWithoutClearingProgressOrARestart()
+    {
+        using var explorer = new Explorer(new SceneLibrary(TestPaths.Scenes), new Settings(), Environment.ProcessorCount);
+
+        var report = explorer.Run(StoreValues.Empty, new ExploreOptions
         {
-            Assert.True(report.Complete, report.ToString());
-            Assert.True(report.EndingStates > 0, report.ToString());
-            Assert.True(report.Findings.Count == 0, Described(report));
-        }
+            LeftOut = GameModel.ClearsProgress,
+            Only = new HashSet<string> { "OpenEndScript", "KaitenScript", "QuitPanelScript", "MenuScript", "RewardedAdScript", "BannerAdScript", "ItemScript" },
+            Goal = new Dictionary<string, int> { ["HandToruSave"] = 1 },
+        });
+
+        Assert.True(report.Complete && report.EndingStates > 0 && report.Findings.Count == 0, Described(report));
     }
 
     private static string Described(Report report)
@@ -60,17 +73,15 @@ public sealed class ExplorerTests
         return string.Join(Environment.NewLine, [report.ToString(), .. report.Findings.Select(f => f.Fault + ": " + string.Join(" / ", f.Path))]);
     }
 
-    private static Report SearchStage(string scenes, string step, string uptoLine, string room, string end, out Explorer explorer)
+    // The back key's quit panel stays among the moves: its No and Yes are the way back from it.
+    private static ExploreOptions Stage(string room, string end)
     {
-        var store = WalkedStores.Before(step, uptoLine);
-        var goal = end.Split(' ').Select(pair => pair.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
-        explorer = new Explorer(new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
-        return explorer.Run(store, new ExploreOptions
+        return new ExploreOptions
         {
             LeftOut = GameModel.ClearsProgress,
             Only = new HashSet<string> { "OpenEndScript", "KaitenScript", "QuitPanelScript", "MenuScript.NoBUtton", "MenuScript.QuitYesButton", "ItemScript", room },
-            Goal = goal,
-        });
+            Goal = end.Split(' ').Select(pair => pair.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture)),
+        };
     }
 
     // The way out alone: turning in the hall, selecting the stick and using it, from the title on. A kill after the

@@ -29,7 +29,7 @@ public sealed class SceneValidationTests
     [InlineData("sound")]
     [InlineData("wings")]
     [InlineData("press")]
-    public void SoundFixtureIsValid(string fixture)
+    public void EveryFixtureMeantToBeValidIsAccepted(string fixture)
     {
         var errors = SceneLoader.Validate(fixture, Fixtures);
 
