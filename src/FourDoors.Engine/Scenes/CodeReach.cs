@@ -34,6 +34,16 @@ internal sealed class CodeReach
 
     public HashSet<string> Strings { get; } = [];
 
+    /// <summary>
+    /// The literal triggers fired on controller fields, each with the method that holds the literal: literals passed
+    /// straight to Fire, and literals passed as the last argument to a method that hands that argument to Fire.
+    /// </summary>
+    public List<(MethodBase Method, FieldInfo Controller, string Trigger)> Fired { get; } = [];
+
+    private List<(MethodBase Method, FireCall Fire)> Forwarded { get; } = [];
+
+    private List<(MethodBase Caller, StringArgument Argument)> StringArguments { get; } = [];
+
     /// <summary>Whether any code reached schedules a delayed call through the script host.</summary>
     public bool SchedulesCalls { get; private set; }
 
@@ -55,6 +65,7 @@ internal sealed class CodeReach
             reach.Visit(method);
         }
 
+        reach.FollowForwardedTriggers();
         return reach;
     }
 
@@ -84,6 +95,36 @@ internal sealed class CodeReach
         }
 
         Strings.UnionWith(facts.Strings);
+        foreach (var fire in facts.Fires)
+        {
+            if (fire.Trigger is { } trigger)
+            {
+                Fired.Add((method, fire.Controller, trigger));
+            }
+            else if (fire.Argument == LastArgument(method))
+            {
+                Forwarded.Add((method, fire));
+            }
+        }
+
+        StringArguments.AddRange(facts.StringArguments.Select(a => (method, a)));
+    }
+
+    private void FollowForwardedTriggers()
+    {
+        foreach (var (method, fire) in Forwarded)
+        {
+            foreach (var (caller, argument) in StringArguments.Where(a => a.Argument.Callee.HasSameMetadataDefinitionAs(method)))
+            {
+                Fired.Add((caller, fire.Controller, argument.Literal));
+            }
+        }
+    }
+
+    // The IL index of a method's last parameter; the instance comes first.
+    private static int LastArgument(MethodBase method)
+    {
+        return method.GetParameters().Length - (method.IsStatic ? 1 : 0);
     }
 
     private IEnumerable<MethodBase> Targets(MethodCall call)

@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
+using FourDoors.Game.Platform;
 
 namespace FourDoors.Engine.Scenes;
 
@@ -34,28 +35,78 @@ internal static class MethodBodyReader
         var stores = new List<FieldInfo>();
         var calls = new List<MethodCall>();
         var strings = new List<string>();
+        var fires = new List<FireCall>();
+        var stringArguments = new List<StringArgument>();
+        Step before = Step.None, last = Step.None;
         for (var at = 0; at < il.Length;)
         {
             var code = NextCode(il, ref at);
             var token = code.OperandType is OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineString
                 ? BitConverter.ToInt32(il, at)
                 : 0;
+            var step = new Step(code, ArgumentIndex(code, il, at));
             at += OperandSize(code.OperandType, il, at);
             switch (code.OperandType)
             {
                 case OperandType.InlineField when Resolve(() => method.Module.ResolveField(token, TypeArguments(method), MethodArguments(method))) is { } field:
                     (IsStore(code) ? stores : loads).Add(field);
+                    step = step with { Field = field };
                     break;
                 case OperandType.InlineMethod when Resolve(() => method.Module.ResolveMethod(token, TypeArguments(method), MethodArguments(method))) is { } target:
                     calls.Add(new MethodCall(target, code == OpCodes.Callvirt || code == OpCodes.Ldvirtftn));
+                    ReadCall(target, before, last, fires, stringArguments);
                     break;
                 case OperandType.InlineString:
-                    strings.Add(method.Module.ResolveString(token));
+                    var text = method.Module.ResolveString(token);
+                    strings.Add(text);
+                    step = step with { Text = text };
                     break;
             }
+
+            (before, last) = (last, step);
         }
 
-        return new MethodFacts(loads, stores, calls, strings);
+        return new MethodFacts(loads, stores, calls, strings, fires, stringArguments);
+    }
+
+    // What a call's arguments were, as far as the two instructions before it show: a controller field and a literal
+    // or an argument of the method for Fire, a literal last argument for any other call.
+    private static void ReadCall(MethodBase target, Step before, Step last, List<FireCall> fires, List<StringArgument> stringArguments)
+    {
+        var isFire = target.DeclaringType == typeof(IAnimationController) && target.Name == nameof(IAnimationController.Fire);
+        if (isFire && before.Field is { } field && !IsStore(before.Code))
+        {
+            if (last.Text is { } trigger)
+            {
+                fires.Add(new FireCall(field, trigger, -1));
+            }
+            else if (last.Argument >= 0)
+            {
+                fires.Add(new FireCall(field, null, last.Argument));
+            }
+        }
+        else if (!isFire && last.Text is { } literal && target.GetParameters() is [.., { ParameterType: var type }] && type == typeof(string))
+        {
+            stringArguments.Add(new StringArgument(target, literal));
+        }
+    }
+
+    // The index a load of an argument reads, or -1 for any other instruction.
+    private static int ArgumentIndex(OpCode code, byte[] il, int at)
+    {
+        return code.Value switch
+        {
+            0x02 or 0x03 or 0x04 or 0x05 => code.Value - 0x02,
+            _ when code == OpCodes.Ldarg_S => il[at],
+            _ when code == OpCodes.Ldarg => BitConverter.ToUInt16(il, at),
+            _ => -1,
+        };
+    }
+
+    /// <summary>One instruction as far as a following call needs it.</summary>
+    private readonly record struct Step(OpCode Code, int Argument, FieldInfo? Field = null, string? Text = null)
+    {
+        public static Step None { get; } = new(OpCodes.Nop, -1);
     }
 
     private static OpCode NextCode(byte[] il, ref int at)

@@ -6,11 +6,19 @@ namespace FourDoors.Engine.Scenes;
 /// <summary>A method the body calls, constructs or makes a delegate of; dispatched when the runtime picks the override.</summary>
 internal readonly record struct MethodCall(MethodBase Method, bool Dispatched);
 
+/// <summary>A trigger fired on a controller field: a literal, or the method's argument at the given IL index.</summary>
+internal readonly record struct FireCall(FieldInfo Controller, string? Trigger, int Argument);
+
+/// <summary>A call whose last argument is a string literal.</summary>
+internal readonly record struct StringArgument(MethodBase Callee, string Literal);
+
 internal sealed record MethodFacts(
     IReadOnlyList<FieldInfo> Loads,
     IReadOnlyList<FieldInfo> Stores,
     IReadOnlyList<MethodCall> Calls,
-    IReadOnlyList<string> Strings)
+    IReadOnlyList<string> Strings,
+    IReadOnlyList<FireCall> Fires,
+    IReadOnlyList<StringArgument> StringArguments)
 {
-    public static MethodFacts Empty { get; } = new([], [], [], []);
+    public static MethodFacts Empty { get; } = new([], [], [], [], [], []);
 }

@@ -5,8 +5,10 @@
 // bodies (MethodBody.GetILAsByteArray, decoded with the opcodes of System.Reflection.Emit) and resolving each token
 // through the module gives the same FieldInfo and MethodInfo the loader already binds with, needs no source or
 // assembly file, and over-approximates safely: every branch counts. Naming a handler in a string, in code that
-// also calls IScriptHost.Invoke, counts as scheduling it. Missed are only a field reached by reflection and a handler
-// scheduled under a name built at run time.
+// also calls IScriptHost.Invoke, counts as scheduling it. A trigger written as a literal, given to a controller
+// field's Fire or to a helper that fires its last argument, is read the same way; only a trigger built at run time,
+// or fired through shared code such as a room's fades, needs a [Fires]. Missed are only a field reached by reflection
+// and a handler scheduled under a name built at run time.
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
@@ -113,6 +115,12 @@ internal sealed class ScriptClassAnalysis
             .SelectMany(m => m.GetCustomAttributes<FiresAttribute>().Select(f => new FiredTriggers(f.Controller, f.Triggers, m.Name)))
             .Where(f => IsController(f.Controller))
             .ToList();
+        var literalFires = reach.Fired
+            .Select(f => (f.Method, Controller: References.FirstOrDefault(r => r.Module == f.Controller.Module && r.MetadataToken == f.Controller.MetadataToken), f.Trigger))
+            .Where(f => f.Controller?.FieldType == typeof(IAnimationController))
+            .GroupBy(f => (f.Method.Name, f.Controller!.Name))
+            .Select(g => new FiredTriggers(g.Key.Item2, [.. g.Select(f => f.Trigger).Distinct()], g.Key.Item1));
+        methodFires.AddRange(literalFires);
         var used = References
             .Where(f => loaded.Contains((f.Module, f.MetadataToken)) || methodFires.Any(fires => fires.Controller == f.Name))
             .Select(f => f.Name)

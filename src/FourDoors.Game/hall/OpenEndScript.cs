@@ -39,8 +39,6 @@ public sealed class OpenEndScript : Script
         Application.LoadScene("MainScene");
     }
 
-    [Fires(nameof(OpeningEndingTrigger01), "Okiru")]
-    [Fires(nameof(OpeningEndingTrigger02), "BlueToClear")]
     public void OkiagaruButtonClick()
     {
         OpeningEndingTrigger01.Fire("Okiru");

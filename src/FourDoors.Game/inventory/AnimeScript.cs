@@ -142,19 +142,14 @@ public sealed class AnimeScript : Script
         GradeTrue();
     }
 
-    [Fires(nameof(AnimeTrigger), "GrayToClear")]
     public void GradeTrue() => ChainFade(Anime02Object, "GrayToClear");
 
-    [Fires(nameof(AnimeTrigger), "LongGrayToClear")]
     public void LongGradeTrue() => ChainFade(Anime02Object, "LongGrayToClear");
 
-    [Fires(nameof(AnimeTrigger), "BlueToClear")]
     public void BlueToClearTrue() => ChainFade(Anime02Object, "BlueToClear");
 
-    [Fires(nameof(AnimeTrigger), "GreenToClear")]
     public void GreenToClearTrue() => ChainFade(Anime01Object, "GreenToClear");
 
-    [Fires(nameof(AnimeTrigger), "ClearToBlack")]
     public void BouSasuFalse() => ChainFade(Anime02Object, "ClearToBlack");
 
     public void TrueFalseImageAnime()
@@ -163,7 +158,6 @@ public sealed class AnimeScript : Script
         AnimeDialeImage00.Show();
     }
 
-    [Fires(nameof(AnimeTrigger), "MojiDeru")]
     public void TrueFalseImageAnime02() => ChainFade(Anime02Object, "MojiDeru");
 
     public void CaverAnimeImage()

@@ -28,7 +28,6 @@ public sealed partial class ItemScript
         ItemOtoObject01.Show();
     }
 
-    [Fires(nameof(ItemTrigger), "CupOutToru")]
     public void BlueCupToruButtonClick01()
     {
         StartAnimation("CupOutToru");
@@ -37,7 +36,6 @@ public sealed partial class ItemScript
         TakeCupBack(nameof(Flags.BlueCupOita));
     }
 
-    [Fires(nameof(ItemTrigger), "CupInToru")]
     public void BlueCupToruButtonClick02()
     {
         StartAnimation("CupInToru");
@@ -47,8 +45,6 @@ public sealed partial class ItemScript
 
     // One button both ways; the branch is chosen by the cup's state and contents as they stand at the tap. Only a cup
     // standing here is taken back: one put down on the blue machine is used up too, but stays there.
-    [Fires(nameof(ItemTrigger), "GreenCupInToru")]
-    [Fires(nameof(ItemTrigger02), "GreenCupOutToru")]
     public void GreenCupOkuToruButtonClick()
     {
         var (cup, coffee) = (Flags.CupToru, Flags.CoffeInOut);
@@ -78,7 +74,6 @@ public sealed partial class ItemScript
         }
     }
 
-    [Fires(nameof(ItemTrigger), "CoffeNomu")]
     public void CoffeNomuButtonClick()
     {
         StartAnimation("CoffeNomu");

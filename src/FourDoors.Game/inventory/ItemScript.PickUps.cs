@@ -5,7 +5,6 @@ namespace FourDoors.Game.Inventory;
 
 public sealed partial class ItemScript
 {
-    [Fires(nameof(ItemTrigger), "HandToru")]
     public void HandToruButtonClick()
     {
         if (Flags.HandToru != ItemState.NotGot)
@@ -19,7 +18,6 @@ public sealed partial class ItemScript
     }
 
     // Refused unless the hand is selected, whether or not the key is still there.
-    [Fires(nameof(ItemTrigger), "GoldKeyToru", "GoldKeyTorenai")]
     public void GoldKeyToruClick()
     {
         ShowCover();
@@ -37,8 +35,6 @@ public sealed partial class ItemScript
     }
 
     // Refused on the second controller, and only while the switch is still there.
-    [Fires(nameof(ItemTrigger), "SwitchToru")]
-    [Fires(nameof(ItemTrigger02), "SwitchTorenai")]
     public void SwitchToruButtonClick()
     {
         if (Flags.SwitchToru != ItemState.NotGot)
@@ -60,7 +56,6 @@ public sealed partial class ItemScript
         Flush();
     }
 
-    [Fires(nameof(ItemTrigger), "BookToru")]
     public void BookToruButtonClick()
     {
         StartAnimation("BookToru");
@@ -71,7 +66,6 @@ public sealed partial class ItemScript
     }
 
     // The stick leaves the open panel at once; its box fills as its flight lands.
-    [Fires(nameof(ItemTrigger), "BouToru")]
     public void BouToruButtonClick()
     {
         StartAnimation("BouToru");
@@ -81,7 +75,6 @@ public sealed partial class ItemScript
     }
 
     // Taken off the book's back page, with the book's close-up left open; its box fills as its flight lands.
-    [Fires(nameof(ItemTrigger), "RimoconToru")]
     public void RimoconToruButtonClick()
     {
         StartAnimation("RimoconToru");

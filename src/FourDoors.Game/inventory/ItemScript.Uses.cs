@@ -5,7 +5,6 @@ namespace FourDoors.Game.Inventory;
 
 public sealed partial class ItemScript
 {
-    [Fires(nameof(ItemTrigger), "KeyOpen")]
     public void KeySasuButtonClick()
     {
         if (Flags.GoldKeyToru != ItemState.Selected)
@@ -22,7 +21,6 @@ public sealed partial class ItemScript
         ItemObject01.Hide();
     }
 
-    [Fires(nameof(ItemTrigger), "TenjouAkeru")]
     public void TenjouAkeruButtonClick()
     {
         if (Flags.RimoconToru != ItemState.Selected)
@@ -41,7 +39,6 @@ public sealed partial class ItemScript
     }
 
     // The lever goes into the window's bracket and the lever switch comes out; its box fills in the callback.
-    [Fires(nameof(ItemTrigger), "ReverSwitchToru")]
     public void ReverSwitchButtonClick()
     {
         if (Flags.ReverToru != ItemState.Selected)
@@ -58,7 +55,6 @@ public sealed partial class ItemScript
         Flush();
     }
 
-    [Fires(nameof(ItemTrigger), "ReverSwitchTukeru")]
     public void BlueSwichTukeruButtonClick()
     {
         if (Flags.ReverSwitchToru != ItemState.Selected)
@@ -90,7 +86,6 @@ public sealed partial class ItemScript
     }
 
     // The stick changes nothing itself: its animation's callbacks lead to the ending.
-    [Fires(nameof(ItemTrigger), "BouSasu")]
     public void BouSasuButtonClick()
     {
         if (Flags.BouToru == ItemState.Selected)
@@ -103,7 +98,6 @@ public sealed partial class ItemScript
         }
     }
 
-    [Fires(nameof(ItemTrigger), "BookOku")]
     public void BookOkuButtonClick()
     {
         if (Flags.BookToru != ItemState.Selected)
@@ -121,8 +115,6 @@ public sealed partial class ItemScript
     }
 
     // The book opens only once the remote is out of it; before that a tap gives it back, flying into its box.
-    [Fires(nameof(ItemTrigger), "BookHiraku")]
-    [Fires(nameof(ItemTrigger02), "BookToru")]
     public void BookHirakuButtonClick()
     {
         ItemObject01.Hide();

@@ -23,7 +23,6 @@ public sealed partial class MenuScript : Script
         set => State.MenuScript.MenuNo = value;
     }
 
-    [Fires(nameof(MenuPaneleTrigger), "MenuIn", "MenuOut")]
     public void MenuButtonClick()
     {
         MenuPaneleINOutAnime.Show();

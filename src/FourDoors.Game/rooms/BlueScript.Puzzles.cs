@@ -78,7 +78,6 @@ public sealed partial class BlueScript
 
     // The code counts only once the mask has shown it; the mask is used up by the code alone. A code refused says
     // so, and the device hums while the coffee it sends upstairs is on its way.
-    [Fires(nameof(BlueTrigger), "SoutiWrong", "SoutiHum")]
     public void SoutiOkButtonClick()
     {
         if (Flags.BlueSoutiOwaru != 0)
@@ -106,8 +105,6 @@ public sealed partial class BlueScript
         Host.Invoke(nameof(SoutiOkButtonClick02), 2f);
     }
 
-    [Fires(nameof(BlueTrigger), Gray)]
-    [Fires(nameof(BlueTrigger02), "CoffeDeru")]
     public void SoutiOkButtonClick02()
     {
         BlueGradAnime.Show();

@@ -9,7 +9,6 @@ public sealed partial class GreenScript
     private const int DigitWidth = 150;
 
     // Only a right turn compares, and the answer ends with one; the solving turn stops the room instead of turning it.
-    [Fires(nameof(GreenTrigger), "Tomaru", "Right")]
     public void RightWallButtonClick()
     {
         GreenCaver.Show();
@@ -37,7 +36,6 @@ public sealed partial class GreenScript
 
     // With the full cup on the machine the coffee runs and shows its digits; without it the press does nothing,
     // under the cover, for 4.4 s.
-    [Fires(nameof(GreenTrigger02), "Coffe01")]
     public void SwitchButtonTuitaClick()
     {
         GreenCaver.Show();
@@ -68,7 +66,6 @@ public sealed partial class GreenScript
     }
 
     // Only the red button compares, and the answer ends with red; nothing opens before the blue device's back is seen.
-    [Fires(nameof(GreenTrigger), "ColorWrong")]
     public void HikidasiButtonClickRed()
     {
         Green.ColorString += "R";
@@ -85,13 +82,10 @@ public sealed partial class GreenScript
         GreenOtoObject.Show();
     }
 
-    [Fires(nameof(GreenTrigger), "ColorWrong")]
     public void HikidasiButtonClickBlue() => AddColor("B");
 
-    [Fires(nameof(GreenTrigger), "ColorWrong")]
     public void HikidasiButtonClickYellow() => AddColor("Y");
 
-    [Fires(nameof(GreenTrigger), "ColorWrong")]
     public void HikidasiButtonClickGreen() => AddColor("G");
 
     public void LeftPanelNo00Click() => StepPanel(ref Green.PanelNo00, ref Green.PanelX00);
@@ -108,7 +102,6 @@ public sealed partial class GreenScript
 
     // The code counts only once both coffee hints are seen: the machine's three digits and the drunk cup's three.
     // A code refused says so; the digits stay.
-    [Fires(nameof(GreenTrigger), "PanelWrong")]
     public void LeftPanelOKButtonClick()
     {
         var digits = (Green.PanelNo00, Green.PanelNo01, Green.PanelNo02, Green.PanelNo03, Green.PanelNo04, Green.PanelNo05);

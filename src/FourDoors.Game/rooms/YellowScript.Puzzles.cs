@@ -37,7 +37,6 @@ public sealed partial class YellowScript
     // The turns count only once the green wall is seen; a failed OK forgets them and sets the dial back to U, which
     // the player sees it spin to, under the cover, from where it stood.
     [Fires(nameof(YellowTrigger), Gray, "FutaHome0", "FutaHome1", "FutaHome2", "FutaHome3", "FutaHome4", "FutaHome5", "FutaHome6", "FutaHome7")]
-    [Fires(nameof(YellowTrigger02), "Otiru")]
     public void FutaOkButtonClick()
     {
         if (Flags.DilaleHintMita != 1 || !Yellow.FutaLRString.EndsWith(Yellow.FutaLRStringAnswer, StringComparison.Ordinal))
@@ -71,7 +70,6 @@ public sealed partial class YellowScript
         Basho = 5;
     }
 
-    [Fires(nameof(YellowTrigger), "PulsWrong")]
     public void PlusButton01() => AddPlus("1");
 
     // Only button 2 compares, and the answer ends with it; the rope is thrown once.
@@ -93,10 +91,8 @@ public sealed partial class YellowScript
         Application.Log(Yellow.PulsString);
     }
 
-    [Fires(nameof(YellowTrigger), "PulsWrong")]
     public void PlusButton03() => AddPlus("3");
 
-    [Fires(nameof(YellowTrigger), "PulsWrong")]
     public void PlusButton04() => AddPlus("4");
 
     [Fires(nameof(YellowTrigger), "CupBig0", "CupBig1", "CupBig2", "CupBig3", "CupBig4", "CupBig5", "CupBig6", "CupBig7")]
@@ -120,7 +116,6 @@ public sealed partial class YellowScript
     }
 
     // The wheels run back to their rest, seen turning, before the cup drops.
-    [Fires(nameof(YellowTrigger), "CupSoutiModoru")]
     public void CupButtonAnswerCheck02()
     {
         YellowTransObject.ResetRotation();
@@ -129,7 +124,6 @@ public sealed partial class YellowScript
         Host.Invoke(nameof(CupButtonAnswerCheck03), 1.5f);
     }
 
-    [Fires(nameof(YellowTrigger), "CupOtiru")]
     public void CupButtonAnswerCheck03()
     {
         YellowAnime01.Show();

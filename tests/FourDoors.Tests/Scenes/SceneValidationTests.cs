@@ -45,6 +45,7 @@ public sealed class SceneValidationTests
     [InlineData("unknown-reference", 11, "KaitenScript has no reference field 'Door'")]
     [InlineData("unknown-handler", 4, "'OpenTheDoor' is not a public parameterless handler of KaitenScript")]
     [InlineData("missing-trigger", 4, "KaitenScript.RightButton fires \"GreenToRed\" on KaitenTorigger, but the controller on Hall has no such clip")]
+    [InlineData("literal-trigger", 5, "MenuScript.MenuButtonClick fires \"MenuOut\" on MenuPaneleTrigger, but the controller on Menu has no such clip")]
     [InlineData("fires-through-helper", 27, "AnimeScript.ReverSwitchFalse (through GradeTrue) fires \"GrayToClear\" on AnimeTrigger, but the controller on Fade has no such clip")]
     [InlineData("unbound-used-by-bound-handler", 7, "MenuScript.HomeButton uses MenuCover, which is unbound")]
     [InlineData("unbound-used-through-base-class", 65, "GreenScript.GreenIn uses GreenBlackToClear, which is unbound")]

@@ -48,12 +48,16 @@ public sealed class ScriptClassAnalysisTests
     [InlineData(typeof(TableRoom), "Next", "FadeTrigger Dim class")]
     [InlineData(typeof(TableRoom), "TurnDial", "")]
     [InlineData(typeof(KaitenScript), "DoorsOpen", "")]
+    [InlineData(typeof(SpellingScript), "Open", "Door Rigth Open")]
+    [InlineData(typeof(SpellingScript), "Swing", "Door Sway Swing")]
+    [InlineData(typeof(SpellingScript), "Slam", "Door Shut Bang Slam")]
+    [InlineData(typeof(SpellingScript), "Turn", "Door Left Right Turn")]
     public void HandlerFiresWhatTheMethodsItRunsAndItsClassDeclare(Type scriptClass, string handler, string fires)
     {
         var use = ScriptClassAnalysis.Of(scriptClass).Handler(handler)!;
 
         var found = use.Fires.Select(f => $"{f.Controller} {string.Join(" ", f.Triggers)} {f.Method ?? "class"}");
-        Assert.Equal(fires.Length == 0 ? [] : [fires], found);
+        Assert.Equal(fires.Split('|', StringSplitOptions.RemoveEmptyEntries), found);
     }
 
     [Theory]

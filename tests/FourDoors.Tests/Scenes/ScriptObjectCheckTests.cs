@@ -37,6 +37,20 @@ public sealed class ScriptObjectCheckTests
             faults);
     }
 
+    // A trigger written in the code is checked without any [Fires] beside it, given straight to Fire or to a helper.
+    [Theory]
+    [InlineData("Open", "SpellingScript.Open fires \"Rigth\" on Door")]
+    [InlineData("Swing", "SpellingScript.Swing fires \"Sway\" on Door")]
+    [InlineData("Slam", "SpellingScript.Slam fires \"Bang\" on Door")]
+    public void MisspeltTriggerInTheCodeIsReportedAtItsBinding(string handler, string fault)
+    {
+        var script = new SpellingScript { Door = Controller("Right", "Left", "Swing", "Shut", "Slam") };
+
+        var faults = Check(script, (handler, 7));
+
+        Assert.Equal([$"{File}:7: {fault}, but the controller on Fade has no such clip"], faults);
+    }
+
     [Fact]
     public void HandlerThatNothingBindsOrSchedulesNeedsNothing()
     {

@@ -15,7 +15,6 @@ public sealed class DelayedScript : Script
 
     public void Start() => Host.Invoke(nameof(Later), 1);
 
-    [Fires(nameof(Anim), "Ring")]
     public void Later()
     {
         Lamp.Show();
@@ -144,4 +143,27 @@ public sealed class MisfiringScript : Script
 
     [Fires(nameof(Picture), "Go")]
     public void Tap() => Picture.Show();
+}
+
+// Triggers written in the code: straight to Fire, through a helper, and one built at run time that only [Fires] names.
+public sealed class SpellingScript : Script
+{
+    public IAnimationController Door = null!;
+
+    public static bool Left { get; set; }
+
+    public void Open() => Door.Fire("Rigth");
+
+    public void Swing() => Play("Sway");
+
+    public void Slam()
+    {
+        Door.Fire("Shut");
+        Play("Bang");
+    }
+
+    [Fires(nameof(Door), "Left", "Right")]
+    public void Turn() => Door.Fire(Left ? "Left" : "Right");
+
+    private void Play(string trigger) => Door.Fire(trigger);
 }
