@@ -65,7 +65,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>The input log being kept, if any.</summary>
     public InputRecorder? Input { get; private set; }
 
-    private IInputJournal? Journal => (Store is OpeningPreferenceStore opening ? opening.Store : Store) as IInputJournal;
+    private IInputJournal? Journal => ((Store is OpeningPreferenceStore opening ? opening.Store : Store) as SqlitePreferenceStore)?.Journal;
 
     /// <summary>Raised after a new scene has started, so that a host can prepare its pictures.</summary>
     public event Action<Scene>? SceneStarted;

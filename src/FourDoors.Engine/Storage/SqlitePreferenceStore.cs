@@ -14,7 +14,7 @@ namespace FourDoors.Engine.Storage;
 /// whatever was not flushed is lost if the process dies. A write or flush that fails at run time
 /// (a full disk, say) logs one warning and the store carries on in memory with every value it knew.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDisposable
+public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     /// <summary>How long a statement waits on a file another process has locked before it gives up.</summary>
     internal const int DefaultBusyTimeoutSeconds = 5;
@@ -93,6 +93,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
 
             inputLog = new InputLogTable(connection, line => log.Write($"{line} ({path})"));
             inputLog.Prune();
+            Journal = new SqliteInputJournal(this, inputLog, path, log);
         }
         catch
         {
@@ -106,22 +107,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
     /// <summary>True once a run-time failure has moved the store to memory; nothing is written to the file after that.</summary>
     public bool IsInMemory => fallback is MemoryPreferenceStore || (fallback as SqlitePreferenceStore)?.IsInMemory == true;
 
-    /// <inheritdoc/>
-    public int LastRun => inputLog.LastRun;
+    /// <summary>The input log kept in the same file.</summary>
+    public SqliteInputJournal Journal { get; }
 
-    /// <inheritdoc/>
-    public InputRecorder? Recorder
-    {
-        get;
-        set
-        {
-            field = value;
-            if (fallback is SqlitePreferenceStore successor)
-            {
-                successor.Recorder = value;
-            }
-        }
-    }
+    /// <summary>Where the values went when this file could no longer take them; null while it takes them.</summary>
+    internal IPreferenceStore? Fallback => fallback;
 
     /// <summary>The store's own connection, for checks of its settings from tests.</summary>
     internal SqliteConnection Connection => connection;
@@ -258,11 +248,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
 
         try
         {
-            if (Recorder is { } recorder)
-            {
-                inputLog.Append(recorder.TakeForCommit(InputRecord.Flush));
-            }
-
+            Journal.AppendBeforeCommit();
             commit.ExecuteNonQuery();
             inTransaction = false;
             pending.Clear();
@@ -280,43 +266,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
         }
     }
 
-    /// <inheritdoc/>
-    public IReadOnlyList<InputRecord> ReadInput()
+    /// <summary>
+    /// Runs one write alone in a transaction of its own and commits it, unless writes wait unflushed: those are the
+    /// game's to commit, and the write is left out.
+    /// </summary>
+    internal void CommitAlone(Action write)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        try
-        {
-            if (fallback is not null)
-            {
-                return (fallback as IInputJournal)?.ReadInput() ?? [];
-            }
-
-            var rows = inputLog.ReadAll();
-            if (rows.Skipped > 0)
-            {
-                log.Write(InputLogRows.SkippedLine(rows.Skipped, path));
-            }
-
-            return rows.Records;
-        }
-        catch (Exception e) when (e is SqliteException or IOException)
-        {
-            log.Write($"the input log of {path} cannot be read ({e.Message}); it starts afresh");
-            return [];
-        }
-    }
-
-    /// <inheritdoc/>
-    public void EndInput()
-    {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        if (fallback is not null)
-        {
-            (fallback as IInputJournal)?.EndInput();
-            return;
-        }
-
-        if (inTransaction || Recorder is null)
+        if (inTransaction)
         {
             return;
         }
@@ -324,7 +280,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
         try
         {
             OpenTransaction();
-            inputLog.Append(Recorder.TakeForCommit(InputRecord.End));
+            write();
             commit.ExecuteNonQuery();
             inTransaction = false;
         }
@@ -332,6 +288,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
         {
             FallBack(e);
         }
+    }
+
+    internal void ThrowIfDisposed()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
     }
 
     /// <summary>Rolls back whatever was not flushed and closes the file.</summary>
@@ -496,7 +457,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IInputJournal, IDi
         CloseConnection();
         try
         {
-            fallback = new SqlitePreferenceStore(path, log, busyTimeoutSeconds, storeLock) { Recorder = Recorder };
+            var successor = new SqlitePreferenceStore(path, log, busyTimeoutSeconds, storeLock);
+            successor.Journal.Recorder = Journal.Recorder;
+            fallback = successor;
             storeLock = null;
         }
         catch (SqliteException e)

@@ -40,15 +40,15 @@ public sealed class InputLogTests
         for (var run = 1; run <= InputLogTable.RunsKept + 5; run++)
         {
             using var store = new SqlitePreferenceStore(path, new GameLog(null));
-            Assert.Equal(run - 1, store.LastRun);
-            store.Recorder = new InputRecorder(store.LastRun + 1, () => 0, () => []);
-            store.Recorder.Add(InputRecord.Start);
+            Assert.Equal(run - 1, store.Journal.LastRun);
+            store.Journal.Recorder = new InputRecorder(store.Journal.LastRun + 1, () => 0, () => []);
+            store.Journal.Recorder.Add(InputRecord.Start);
             store.Write("SenNuitaSave", run);
             store.Flush();
         }
 
         using var last = new SqlitePreferenceStore(path, new GameLog(null));
-        var runs = last.ReadInput().Select(r => r.Run).Distinct().ToList();
+        var runs = last.Journal.ReadInput().Select(r => r.Run).Distinct().ToList();
         Assert.Equal(Enumerable.Range(6, InputLogTable.RunsKept), runs);
     }
 

@@ -129,8 +129,8 @@ public sealed class InputLogTableTests : IDisposable
         var source = killed ? folder.File("running.db") : path;
         using (var store = new SqlitePreferenceStore(source, new GameLog(null)))
         {
-            store.Recorder = new InputRecorder(1, () => 0, () => []);
-            store.Recorder.Add(InputRecord.Start, text: "v");
+            store.Journal.Recorder = new InputRecorder(1, () => 0, () => []);
+            store.Journal.Recorder.Add(InputRecord.Start, text: "v");
             store.Write("HandToruSave", 1);
             store.Flush();
             if (killed)

@@ -33,8 +33,8 @@ public sealed class StoreRemovedTests : IDisposable
         var store = (SqlitePreferenceStore)PreferenceStoreOpener.Open(path, log);
         using (store)
         {
-            store.Recorder = new InputRecorder(store.LastRun + 1, () => 0, () => []);
-            store.Recorder.Add(InputRecord.Start, text: "v");
+            store.Journal.Recorder = new InputRecorder(store.Journal.LastRun + 1, () => 0, () => []);
+            store.Journal.Recorder.Add(InputRecord.Start, text: "v");
             store.Write("HandToruSave", 1);
             store.Flush();
 
@@ -47,7 +47,7 @@ public sealed class StoreRemovedTests : IDisposable
             store.Write("SenNuitaSave", 1);
             store.Flush();
             Assert.Equal(1, SqlitePreferenceStore.ReadDurable(path, "SenNuitaSave"));
-            Assert.Equal([InputRecord.Start, InputRecord.Flush, InputRecord.Flush, InputRecord.Flush], store.ReadInput().Select(r => r.Kind));
+            Assert.Equal([InputRecord.Start, InputRecord.Flush, InputRecord.Flush, InputRecord.Flush], store.Journal.ReadInput().Select(r => r.Kind));
             Assert.False(store.IsInMemory);
             Assert.Null(OtherGame.TryHolding(path));
         }
