@@ -2,6 +2,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using FourDoors.Desktop.Hosting;
 
 namespace FourDoors.Desktop.Art;
 
@@ -29,16 +30,8 @@ public sealed class ArtCache
     /// <summary>The folder the rasters are kept in.</summary>
     public string Folder { get; }
 
-    /// <summary><c>$XDG_CACHE_HOME/fourdoors/art</c>, or <c>~/.cache/fourdoors/art</c> when that is unset or relative.</summary>
-    public static string DefaultFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        // A relative XDG path is to be ignored, as the base-directory convention says.
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "fourdoors", "art");
-    }
+    /// <summary>The art folder of the user's cache (<see cref="UserFolders"/>).</summary>
+    public static string DefaultFolder() => UserFolders.OfThisMachine().Art;
 
     /// <summary>The straight-alpha RGBA raster of the SVG file at <paramref name="width"/> × <paramref name="height"/>.</summary>
     /// <remarks>A missing, short or damaged cache file is rasterized again and replaced; a folder that cannot be

@@ -24,7 +24,7 @@ internal static class WindowHost
             return 1;
         }
 
-        var storePath = options.Store ?? StorePaths.DefaultStore();
+        var storePath = options.Store ?? UserFolders.OfThisMachine().Store;
         // A script without --store plays on a temporary store of its own, never on the player's.
         var onTemporaryStore = options.Scripted && options.Store is null;
         using var storeLock = onTemporaryStore ? null : StoreLock.Take(storePath);
@@ -53,7 +53,7 @@ internal static class WindowHost
         var lateSound = new LateSoundOutput();
         var loading = !options.Scripted ? Task.Run(() => StartGame(options, settings, library, storePath, log, lateSound)) : null;
         // A script's or a timed run's window always opens the same way, and leaves nothing behind for the player's.
-        var keptPath = options.Scripted || options.Frames is not null ? null : WindowState.DefaultPath();
+        var keptPath = options.Scripted || options.Frames is not null ? null : UserFolders.OfThisMachine().Window;
         var kept = keptPath is null ? null : WindowState.Read(keptPath);
         // A frame must not wait for the collector to stop every thread; the workers that read scenes and draw art
         // ahead allocate a great deal at the start.

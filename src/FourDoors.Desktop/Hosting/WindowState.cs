@@ -11,18 +11,6 @@ internal sealed record WindowState(int? X = null, int? Y = null, int? Width = nu
     // Far more than the few numbers it holds.
     private const long MaxFileBytes = 64 * 1024;
 
-    /// <summary>The file in the user's settings folder: $XDG_CONFIG_HOME/fourdoors, else ~/.config/fourdoors.</summary>
-    public static string DefaultPath()
-    {
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(config))
-        {
-            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        }
-
-        return Path.Combine(config, "fourdoors", "window.json");
-    }
-
     /// <summary>
     /// The state kept, or null when there is none or it cannot be read: the window then opens as on a first run.
     /// Only a plain file is read, so that a pipe in its place cannot hold the start.
