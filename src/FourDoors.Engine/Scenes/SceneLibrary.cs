@@ -38,7 +38,10 @@ public sealed class SceneLibrary(string folder)
     }
 
     /// <summary>The folder named by the environment, else the nearest "scenes" folder above the program.</summary>
-    public static SceneLibrary Locate()
+    public static SceneLibrary Locate() => Locate(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
+
+    /// <summary>As <see cref="Locate()"/>, looking above the given folders in turn.</summary>
+    public static SceneLibrary Locate(params string[] starts)
     {
         var named = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrEmpty(named))
@@ -46,14 +49,17 @@ public sealed class SceneLibrary(string folder)
             return new SceneLibrary(named);
         }
 
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        foreach (var start in starts)
         {
             for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
             {
-                var candidate = Path.Combine(dir.FullName, "scenes");
-                if (File.Exists(Path.Combine(candidate, RestartCheck.FirstScene + ".yaml")))
+                // A macOS application bundle keeps them in Contents/Resources, beside the program's Contents/MacOS.
+                foreach (var candidate in new[] { Path.Combine(dir.FullName, "scenes"), Path.Combine(dir.FullName, "Resources", "scenes") })
                 {
-                    return new SceneLibrary(candidate);
+                    if (File.Exists(Path.Combine(candidate, RestartCheck.FirstScene + ".yaml")))
+                    {
+                        return new SceneLibrary(candidate);
+                    }
                 }
             }
         }
