@@ -15,9 +15,10 @@ internal enum ArchiveKind
 
 internal sealed record ReleaseTarget(string Runtime, ArchiveKind Kind, string Readme, string[] Publish)
 {
-    // Natively compiled where the SDK can link the program here; elsewhere self-contained, trimmed as the native
-    // program is, and compiled ahead where it can be (ReadyToRun cross-compiles from any machine).
-    private static readonly string[] AheadOfTime = ["--self-contained", "-p:PublishReadyToRun=true", "-p:PublishTrimmed=true"];
+    // Natively compiled where the SDK can link the program here; elsewhere self-contained and compiled ahead
+    // (ReadyToRun cross-compiles from any machine). Not trimmed: the SVG library finds its converters by name, and a
+    // trimmed build draws no art.
+    private static readonly string[] AheadOfTime = ["--self-contained", "-p:PublishReadyToRun=true"];
 
     public static IReadOnlyList<ReleaseTarget> All { get; } =
     [
