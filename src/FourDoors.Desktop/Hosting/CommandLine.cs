@@ -56,7 +56,7 @@ internal sealed record CommandLine
     public const string HelpText =
         Usage + "\n\n" +
         "options:\n" +
-        "  --store PATH          the progress database (default: $XDG_DATA_HOME/fourdoors/progress.db)\n" +
+        "  --store PATH          the progress database (default: progress.db in the user's data folder)\n" +
         "  --settings PATH       a JSON settings file; a script run reads the script's own NAME.settings.json\n" +
         "  --scene NAME          the first scene: OpeningScene (default), MainScene, EndScene\n" +
         "  --platform NAME       the platform reported to the game; desktop turns the back-key watch off\n" +
