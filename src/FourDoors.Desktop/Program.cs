@@ -9,6 +9,12 @@ using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
+// A Windows console prints in its old code page unless told otherwise, and the game's log lines are not all English.
+if (OperatingSystem.IsWindows())
+{
+    Console.OutputEncoding = System.Text.Encoding.UTF8;
+}
+
 CommandLine options;
 try
 {

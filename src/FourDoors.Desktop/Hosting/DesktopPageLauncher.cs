@@ -1,4 +1,4 @@
-// Opens an address with the desktop's opener, as one argument and never through a shell, without waiting for it.
+// Opens an address with the desktop's opener, as one argument and never through a command shell, without waiting for it.
 using System.ComponentModel;
 using System.Diagnostics;
 using FourDoors.Engine.Application;
@@ -10,8 +10,19 @@ public sealed class DesktopPageLauncher(GameLog log, string? opener = null) : IP
 {
     public void Launch(Uri address)
     {
-        var start = new ProcessStartInfo(opener ?? DefaultOpener) { UseShellExecute = false };
-        start.ArgumentList.Add(address.AbsoluteUri);
+        ProcessStartInfo start;
+        if (opener is null && OperatingSystem.IsWindows())
+        {
+            // Windows' own opener is the shell's: it hands the address to the browser the player chose, with no command
+            // line parsed on the way.
+            start = new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true };
+        }
+        else
+        {
+            start = new ProcessStartInfo(opener ?? DefaultOpener) { UseShellExecute = false };
+            start.ArgumentList.Add(address.AbsoluteUri);
+        }
+
         Process? process;
         try
         {
@@ -28,6 +39,5 @@ public sealed class DesktopPageLauncher(GameLog log, string? opener = null) : IP
         process?.WaitForExitAsync().ContinueWith(_ => process.Dispose(), TaskScheduler.Default);
     }
 
-    private static string DefaultOpener =>
-        OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+    private static string DefaultOpener => OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 }

@@ -23,6 +23,12 @@ internal sealed partial class RawPresses : IDisposable
     /// <summary>The raw presses of the X server's pointer, or null where there is no X server or no XInput2.</summary>
     public static RawPresses? Open()
     {
+        // Windows and macOS hand the window every press in its own events; only X11 folds a quick click away.
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
         try
         {
             var display = XOpenDisplay(0);

@@ -14,6 +14,8 @@ internal static class FileKind
     private const int PlainFile = 0x8000;
     private const int Pipe = 0x1000;
     private const int Socket = 0xC000;
+    private const int Device = 0x2000;
+    private const int Folder = 0x4000;
     private const uint IdentityWanted = 0x100;
     private const int EmptyPath = 0x1000;
     private const int IdentityOffset = 32;
@@ -31,9 +33,14 @@ internal static class FileKind
         return TypeOf(path) is Pipe or Socket;
     }
 
-    // The file's type bits, or null where the system cannot tell (no such file, or not Linux).
+    // The file's type bits, or null where the system cannot tell (no such file, or neither Linux nor Windows).
     private static int? TypeOf(string path)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            return WindowsTypeOf(path);
+        }
+
         if (!OperatingSystem.IsLinux())
         {
             return null;
@@ -55,12 +62,32 @@ internal static class FileKind
         return BitConverter.ToUInt16(buffer, ModeOffset) & TypeBits;
     }
 
+    // Windows names its pipes under \\.\pipe\ and marks a device, such as a console or a port, in the attributes.
+    private static int? WindowsTypeOf(string path)
+    {
+        if (path.StartsWith(@"\\.\pipe\", StringComparison.OrdinalIgnoreCase) || path.StartsWith(@"\\?\pipe\", StringComparison.OrdinalIgnoreCase))
+        {
+            return Pipe;
+        }
+
+        try
+        {
+            var attributes = File.GetAttributes(path);
+            return attributes.HasFlag(FileAttributes.Device) ? Device : attributes.HasFlag(FileAttributes.Directory) ? Folder : PlainFile;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>
     /// True while the path names the very file open on the handle; false once that file was removed or another put
     /// in its place. Where the system cannot tell files apart, only that the path still names a file.
     /// </summary>
     public static bool SameFile(string path, SafeFileHandle open)
     {
+        // Windows refuses to remove or replace a file the store has open, so there the path naming a file is enough.
         if (!OperatingSystem.IsLinux())
         {
             return File.Exists(path);

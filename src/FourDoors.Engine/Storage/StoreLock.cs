@@ -12,8 +12,10 @@ namespace FourDoors.Engine.Storage;
 public sealed class StoreLock : IDisposable
 {
     // .NET locks the whole file for a stream shared with no one (flock on Linux), which SQLite's own locks, taken by
-    // another call, never meet. On Windows such a stream would keep SQLite out too: there the lock needs another form.
+    // another call, never meet. On Windows such a stream would keep SQLite out too: there the stream shares the file
+    // and locks one byte of it far past SQLite's own lock bytes (at 1 GiB), which no write or read of SQLite's meets.
     private const FileShare NoOtherGame = FileShare.None;
+    private const long WindowsLockByte = 1L << 40;
 
     private static readonly Dictionary<string, Held> HeldByPath = new(StringComparer.Ordinal);
     private static readonly Lock Gate = new();
@@ -123,7 +125,7 @@ public sealed class StoreLock : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, NoOtherGame);
+            file = OpenLocked(path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -139,7 +141,7 @@ public sealed class StoreLock : IDisposable
         file = null;
         try
         {
-            file = new FileStream(path, FileMode.Open, FileAccess.Read, NoOtherGame);
+            file = OpenLocked(path, FileMode.Open, FileAccess.Read);
             return true;
         }
         catch (IOException e) when (HeldElsewhere(e, path))
@@ -149,6 +151,26 @@ public sealed class StoreLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return true;
+        }
+    }
+
+    private static FileStream OpenLocked(string path, FileMode mode, FileAccess access)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            return new FileStream(path, mode, access, NoOtherGame);
+        }
+
+        var file = new FileStream(path, mode, access, FileShare.ReadWrite | FileShare.Delete);
+        try
+        {
+            file.Lock(WindowsLockByte, 1);
+            return file;
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
         }
     }
 
