@@ -17,7 +17,7 @@ internal static class AppBundle
         PlayerLayout.CopyFolder(published, Path.Combine(contents, "MacOS"));
         Directory.CreateDirectory(resources);
         Directory.Move(Path.Combine(contents, "MacOS", "scenes"), Path.Combine(resources, "scenes"));
-        File.WriteAllBytes(Path.Combine(resources, IconFile), IconFileWriter.FromSvg(Path.Combine(root, "scenes", "icon.svg")));
+        File.WriteAllBytes(Path.Combine(resources, IconFile), IconFileWriter.FromScenes(Path.Combine(root, "scenes")));
         File.WriteAllText(Path.Combine(contents, "Info.plist"), InfoPlist(version));
         return Path.Combine(contents, "MacOS", PlayerLayout.Program);
     }

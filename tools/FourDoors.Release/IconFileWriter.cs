@@ -1,7 +1,6 @@
-// An Apple icon file (.icns) drawn from the game's SVG icon: PNG pictures at the sizes Finder and the Dock ask for.
+// An Apple icon file (.icns): the game's icon as PNG pictures at the sizes Finder and the Dock ask for.
 using System.Buffers.Binary;
-using FourDoors.Desktop.Art;
-using SkiaSharp;
+using FourDoors.Desktop.Hosting;
 
 namespace FourDoors.Release;
 
@@ -9,10 +8,9 @@ internal static class IconFileWriter
 {
     private static readonly (string Type, int Size)[] Pictures = [("ic07", 128), ("ic08", 256), ("ic09", 512), ("ic10", 1024)];
 
-    public static byte[] FromSvg(string svgPath)
+    public static byte[] FromScenes(string scenesFolder)
     {
-        var svg = File.ReadAllBytes(svgPath);
-        var parts = Pictures.Select(picture => (picture.Type, Png: Png(ArtRasterizer.Rasterize(svg, picture.Size, picture.Size), picture.Size))).ToList();
+        var parts = Pictures.Select(picture => (picture.Type, Png: IconFiles.Png(scenesFolder, picture.Size))).ToList();
         var file = new byte[8 + parts.Sum(part => 8 + part.Png.Length)];
         Header(file, 0, "icns", file.Length);
         var at = 8;
@@ -31,13 +29,5 @@ internal static class IconFileWriter
     {
         System.Text.Encoding.ASCII.GetBytes(type).CopyTo(file, at);
         BinaryPrimitives.WriteInt32BigEndian(file.AsSpan(at + 4), length);
-    }
-
-    private static byte[] Png(byte[] straightRgba, int size)
-    {
-        var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var image = SKImage.FromPixelCopy(info, straightRgba);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
     }
 }

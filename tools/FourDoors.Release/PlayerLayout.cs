@@ -8,6 +8,7 @@ namespace FourDoors.Release;
 internal static class PlayerLayout
 {
     public const string Program = "FourDoors";
+    private const string Installer = "install.sh";
     private const UnixFileMode Plain = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
     private const UnixFileMode Runnable = Plain | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
     private static readonly string[] DebugFiles = ["*.pdb", "*.dbg"];
@@ -28,11 +29,18 @@ internal static class PlayerLayout
             stage = folder;
         }
 
+        // The Linux folder is a published game as the user's installer takes it, so the installer comes along.
+        string[] runnable = [program, .. target.Kind == ArchiveKind.TarFolder ? [Path.Combine(stage, Installer)] : Array.Empty<string>()];
+        if (target.Kind == ArchiveKind.TarFolder)
+        {
+            File.Copy(Path.Combine(root, "tools", "install", Installer), runnable[1]);
+        }
+
         File.WriteAllText(Path.Combine(stage, "README.txt"), target.Runtime.StartsWith("win", StringComparison.Ordinal) ? readme.ReplaceLineEndings("\r\n") : readme);
         File.Delete(archive);
         var top = target.Kind == ArchiveKind.ZipBundle ? stage : Path.GetDirectoryName(stage)!;
         var files = Directory.EnumerateFiles(stage, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
-            .Select(file => (Path: file, Name: Path.GetRelativePath(top, file).Replace('\\', '/'), Mode: file == program ? Runnable : Plain)).ToList();
+            .Select(file => (Path: file, Name: Path.GetRelativePath(top, file).Replace('\\', '/'), Mode: runnable.Contains(file) ? Runnable : Plain)).ToList();
         if (target.Kind == ArchiveKind.TarFolder)
         {
             Tar(files, archive);

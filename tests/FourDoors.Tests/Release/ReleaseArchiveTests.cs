@@ -49,6 +49,9 @@ public sealed class ReleaseArchiveTests(ReleaseArchives release) : IClassFixture
             Assert.True(archive.Files[folder + program].HasFlag(UnixFileMode.UserExecute | UnixFileMode.OtherExecute), $"{runtime}: the program cannot be started");
         }
 
+        // The Linux folder is what the user's installer takes, and brings it along.
+        Assert.Equal(runtime == "linux-x64", archive.Files.TryGetValue(folder + "install.sh", out var installer) && installer.HasFlag(UnixFileMode.UserExecute));
+
         // Nothing native of another desktop, and no symbols: every other program file is this desktop's or .NET's own code.
         foreach (var name in archive.Files.Keys)
         {
