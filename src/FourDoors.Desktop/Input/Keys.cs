@@ -19,12 +19,9 @@ internal static class Keys
         Changed = overlay.KeyHeld != Raylib.IsKeyDown(KeyboardKey.H);
         overlay.KeyHeld = Raylib.IsKeyDown(KeyboardKey.H);
 
-        // The queue keeps every press of the frame, even one released again before the frame began. A quick
-        // Shift+Tab can be over by then, so Shift counts from its press in the queue as well as while held.
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        var held = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        foreach (var (key, shift) in WithShift(Pressed(), held))
         {
-            shift |= IsShift(key);
             back |= key == KeyboardKey.Escape && game.Escape();
             Changed |= key == KeyboardKey.Escape || Act(key, shift, game, overlay);
         }
@@ -32,7 +29,33 @@ internal static class Keys
         return back;
     }
 
-    private static bool IsShift(KeyboardKey key) => key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+    /// <summary>
+    /// Each press of the frame with whether Shift went with it. The queue keeps every press, even one released
+    /// again before the frame began, but a quick Shift+Tab is over by then: Shift counts from its own press in
+    /// the queue as well as while it is held.
+    /// </summary>
+    public static IEnumerable<(KeyboardKey Key, bool Shift)> WithShift(IEnumerable<KeyboardKey> pressed, bool shiftHeld)
+    {
+        var shift = shiftHeld;
+        foreach (var key in pressed)
+        {
+            if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift)
+            {
+                shift = true;
+                continue;
+            }
+
+            yield return (key, shift);
+        }
+    }
+
+    private static IEnumerable<KeyboardKey> Pressed()
+    {
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            yield return key;
+        }
+    }
 
     private static bool Act(KeyboardKey key, bool shift, GameProcess game, HotSpotOverlay overlay)
     {
