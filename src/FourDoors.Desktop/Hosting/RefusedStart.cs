@@ -37,6 +37,8 @@ internal static class RefusedStart
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(30);
             var lines = TextLines.Wrap(message, LineLength);
+            // The seconds count from the first picture on screen, however long the window took to come.
+            Draw(lines);
             var shown = Stopwatch.StartNew();
             while (!Raylib.WindowShouldClose() && shown.Elapsed.TotalSeconds < ShownSeconds && Raylib.GetKeyPressed() == 0 && !Raylib.IsMouseButtonPressed(MouseButton.Left))
             {

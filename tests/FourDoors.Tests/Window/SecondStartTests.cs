@@ -16,8 +16,8 @@ public sealed class SecondStartTests
         second.Appeared("FourDoors is already open");
         var (_, _, width, height) = second.Geometry();
         Assert.True(width < 800 && height < 400, $"the message window is {width} x {height}");
-        Assert.Equal(1, second.WaitForExit(TimeSpan.FromSeconds(20)));
-        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 3, 20);
+        Assert.Equal(1, second.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.True((DateTime.UtcNow - started).TotalSeconds >= 3, "the message went away at once");
         Assert.Contains("FourDoors is already open on the progress store", second.Printed(), StringComparison.Ordinal);
         Assert.Contains("one game at a time can use it", second.Printed(), StringComparison.Ordinal);
         Assert.Equal(0, first.Stop());

@@ -35,7 +35,8 @@ internal sealed class WindowedGame : IDisposable
     /// <summary>Waits for a window of the given title.</summary>
     public WindowedGame Appeared(string title)
     {
-        Assert.True(SpinWait.SpinUntil(() => !game.HasExited && Find(title) is { Length: > 0 } found && (Window = found) != "", TimeSpan.FromSeconds(90)), $"no window came up\n{Printed()}");
+        var up = SpinWait.SpinUntil(() => (Find(title) is { Length: > 0 } found && (Window = found) != "") || game.HasExited, TimeSpan.FromSeconds(90));
+        Assert.True(up && Window != "", $"no window '{title}' came up{(game.HasExited ? $"; the game exited with {game.ExitCode}" : "")}\n{Printed()}");
         return this;
     }
 
