@@ -9,6 +9,9 @@ namespace FourDoors.Desktop.Input;
 
 internal static class Keys
 {
+    // Whether the last frame's presses ended with Shift's.
+    private static bool shiftLast;
+
     /// <summary>Whether the last read changed what the overlay shows, so that the frame must be drawn.</summary>
     public static bool Changed { get; private set; }
 
@@ -19,8 +22,11 @@ internal static class Keys
         Changed = overlay.KeyHeld != Raylib.IsKeyDown(KeyboardKey.H);
         overlay.KeyHeld = Raylib.IsKeyDown(KeyboardKey.H);
 
-        var held = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        foreach (var (key, shift) in WithShift(Pressed(), held))
+        // A chord split by the frame's edge leaves Shift's press in one frame and Tab's in the next, Shift let go.
+        var held = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) || shiftLast;
+        var pressed = Pressed().ToList();
+        shiftLast = pressed.Count > 0 && pressed[^1] is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+        foreach (var (key, shift) in WithShift(pressed, held))
         {
             back |= key == KeyboardKey.Escape && game.Escape();
             Changed |= key == KeyboardKey.Escape || Act(key, shift, game, overlay);

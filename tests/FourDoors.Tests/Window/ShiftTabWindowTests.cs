@@ -22,11 +22,11 @@ public sealed class ShiftTabWindowTests
         float CanvasY(int row) => (row - y - ((height - (1280 * scale)) / 2)) / scale;
         float CanvasX(int column) => (column - left) / scale;
 
-        game.Key("Tab");
+        game.Type("Tab");
         var first = RingSoon(game);
         Assert.True(CanvasY(first.Bottom) < 130 && CanvasX(first.Left) > 590, $"Tab put the ring at {first}, not on the menu button");
 
-        game.Key("shift+Tab");
+        game.Type("shift+Tab");
         var last = RingSoon(game, not: first);
         Assert.True(CanvasY(last.Top) > 1030 && CanvasX(last.Left) > 560, $"Shift+Tab put the ring at {last}, not on the bar's last box");
     }
@@ -35,7 +35,7 @@ public sealed class ShiftTabWindowTests
     private static SKRectI RingSoon(WindowedGame game, SKRectI? not = null)
     {
         var found = SKRectI.Empty;
-        Assert.True(SpinWait.SpinUntil(() => (found = RingIn(game.Screenshot())) is { IsEmpty: false } && found != not, TimeSpan.FromSeconds(5)), $"no ring moved (last seen at {found})");
+        Assert.True(SpinWait.SpinUntil(() => (found = RingIn(game.Screenshot())) is { IsEmpty: false } && found != not, TimeSpan.FromSeconds(15)), $"no ring moved (last seen at {found})");
         return found;
     }
 

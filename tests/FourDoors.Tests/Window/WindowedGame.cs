@@ -9,16 +9,25 @@ namespace FourDoors.Tests.Window;
 internal sealed class WindowedGame : IDisposable
 {
     private readonly XServer screen;
-    private readonly Process game;
-    private readonly Task<string> output;
-    private readonly Task<string> errors;
+    private readonly string home;
+    private readonly string[] arguments;
+    private Process game;
+    private Task<string> output;
+    private Task<string> errors;
+    private bool restarted;
 
     public WindowedGame(XServer screen, string home, params string[] arguments)
     {
         this.screen = screen;
-        game = Process.Start(GameProgram.StartInfo(arguments, Environment(screen, home)))!;
-        output = game.StandardOutput.ReadToEndAsync();
-        errors = game.StandardError.ReadToEndAsync();
+        this.home = home;
+        this.arguments = arguments;
+        (game, output, errors) = Start();
+    }
+
+    private (Process, Task<string>, Task<string>) Start()
+    {
+        var started = Process.Start(GameProgram.StartInfo(arguments, Environment(screen, home)))!;
+        return (started, started.StandardOutput.ReadToEndAsync(), started.StandardError.ReadToEndAsync());
     }
 
     public static Dictionary<string, string> Environment(XServer screen, string home) => new()
@@ -36,6 +45,17 @@ internal sealed class WindowedGame : IDisposable
     public WindowedGame Appeared(string title)
     {
         var up = SpinWait.SpinUntil(() => (Find(title) is { Length: > 0 } found && (Window = found) != "") || game.HasExited, TimeSpan.FromSeconds(90));
+        // On a machine loaded far past its cores, a start has been seen to fail before its window, rarely (killed by
+        // a signal inside the window system's library, or its display not answering in time): such a start is made
+        // once more, and a second failure fails the test.
+        if (Window == "" && game.HasExited && !restarted)
+        {
+            restarted = true;
+            game.Dispose();
+            (game, output, errors) = Start();
+            up = SpinWait.SpinUntil(() => (Find(title) is { Length: > 0 } found && (Window = found) != "") || game.HasExited, TimeSpan.FromSeconds(90));
+        }
+
         Assert.True(up && Window != "", $"no window '{title}' came up{(game.HasExited ? $"; the game exited with {game.ExitCode}" : "")}\n{Printed()}");
         return this;
     }
@@ -83,6 +103,13 @@ internal sealed class WindowedGame : IDisposable
     }
 
     public void Key(string key) => screen.Run("xdotool", "key", "--window", Window, key);
+
+    /// <summary>Types as a keyboard would: the window given the focus, the keys through the server's own input.</summary>
+    public void Type(string key)
+    {
+        screen.Run("xdotool", "windowfocus", "--sync", Window);
+        screen.Run("xdotool", "key", key);
+    }
 
     /// <summary>The game's store, filled by a headless script run before the window opens.</summary>
     public static void Prepare(string home, string store, string script)

@@ -30,6 +30,8 @@ internal sealed class XServer : IDisposable
             {
                 server = started;
                 Display = $":{number}";
+                // The socket comes before the server is done setting up: a client is let in once it answers.
+                Assert.True(SpinWait.SpinUntil(Answers, TimeSpan.FromSeconds(30)), $"the X server {Display} never answered");
                 return;
             }
 
@@ -43,6 +45,19 @@ internal sealed class XServer : IDisposable
     public int Width { get; }
 
     public int Height { get; }
+
+    private bool Answers()
+    {
+        try
+        {
+            Run("xdotool", "getdisplaygeometry");
+            return true;
+        }
+        catch (Xunit.Sdk.TrueException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Runs an X client on this display and gives back what it printed; fails the test if it fails.</summary>
     public byte[] Run(string program, params string[] arguments)
