@@ -6,6 +6,7 @@ using FourDoors.Tests.Window;
 
 namespace FourDoors.Tests.Hosting;
 
+[Collection(WindowTests.Name)]
 public sealed class FaultPanelTests
 {
     public static TheoryData<string, string, string> Breakages() => new()

@@ -2,6 +2,7 @@
 // seconds, as well as on standard error, and it exits with 1, leaving the first game playing.
 namespace FourDoors.Tests.Window;
 
+[Collection(WindowTests.Name)]
 public sealed class SecondStartTests
 {
     [WindowFact]

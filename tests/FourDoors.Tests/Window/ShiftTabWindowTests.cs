@@ -4,6 +4,7 @@ using SkiaSharp;
 
 namespace FourDoors.Tests.Window;
 
+[Collection(WindowTests.Name)]
 public sealed class ShiftTabWindowTests
 {
     private static readonly SKColor Ring = new(120, 220, 255);

@@ -5,6 +5,7 @@ using SkiaSharp;
 
 namespace FourDoors.Tests.Window;
 
+[Collection(WindowTests.Name)]
 public sealed class WindowSizeTests
 {
     [WindowFact]
