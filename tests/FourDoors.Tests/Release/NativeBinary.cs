@@ -39,6 +39,12 @@ internal static class NativeBinary
         return BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(directories + (14 * 8))) != 0;
     }
 
+    /// <summary>The Windows subsystem a program asks for: 2 a window program, 3 a console one; null for no Windows program.</summary>
+    public static int? WindowsSubsystem(byte[] file)
+    {
+        return PeHeader(file) is { } pe ? BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pe + 24 + 68)) : null;
+    }
+
     /// <summary>True when every Mach-O slice of the file carries a code signature: Apple silicon runs no code without one.</summary>
     public static bool IsSignedMachO(byte[] file)
     {

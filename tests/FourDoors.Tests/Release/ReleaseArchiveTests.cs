@@ -48,6 +48,11 @@ public sealed class ReleaseArchiveTests(ReleaseArchives release) : IClassFixture
         {
             Assert.True(archive.Files[folder + program].HasFlag(UnixFileMode.UserExecute | UnixFileMode.OtherExecute), $"{runtime}: the program cannot be started");
         }
+        else
+        {
+            // A window program: started from Explorer, it opens no console beside the game.
+            Assert.Equal(2, NativeBinary.WindowsSubsystem(archive.Read(folder + program)));
+        }
 
         // The Linux folder is what the user's installer takes, and brings it along.
         Assert.Equal(runtime == "linux-x64", archive.Files.TryGetValue(folder + "install.sh", out var installer) && installer.HasFlag(UnixFileMode.UserExecute));
