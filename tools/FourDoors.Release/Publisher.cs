@@ -28,6 +28,17 @@ internal static class Publisher
         }
 
         using var dotnet = Process.Start(start) ?? throw new ReleaseException("cannot start dotnet");
+        // Four builds at once take every core; at a lower priority they leave room for what else runs, such as the
+        // timed tests beside the test that builds the release.
+        try
+        {
+            dotnet.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException)
+        {
+            // A build at the usual priority is only slower for the others.
+        }
+
         var errors = dotnet.StandardError.ReadToEndAsync();
         var printed = await dotnet.StandardOutput.ReadToEndAsync();
         await dotnet.WaitForExitAsync();
