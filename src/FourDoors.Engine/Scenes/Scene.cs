@@ -19,10 +19,9 @@ public sealed class Scene : IHandlerRunner
     private readonly List<AnimationController> controllers = [];
     private readonly GameLog log;
 
-    internal Scene(string name, SceneLibrary library, GameLog log, ISoundOutput sound)
+    internal Scene(string name, GameLog log, ISoundOutput sound)
     {
         Name = name;
-        Library = library;
         this.log = log;
         Sound = sound;
         Root = new SceneObject("", null) { Width = CanvasWidth, Height = CanvasHeight, TakesTaps = false };
@@ -30,8 +29,6 @@ public sealed class Scene : IHandlerRunner
     }
 
     public string Name { get; }
-
-    public SceneLibrary Library { get; }
 
     public SceneObject Root { get; }
 

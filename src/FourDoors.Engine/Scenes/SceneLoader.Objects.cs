@@ -91,7 +91,7 @@ public sealed partial class SceneLoader
             artToCheck.Add((entry, art, file));
         }
 
-        return Path.GetRelativePath(scene.Library.Folder, file);
+        return Path.GetRelativePath(library.Folder, file);
     }
 
     private void ReadCondition(YamlEntry entry, SceneObject item)

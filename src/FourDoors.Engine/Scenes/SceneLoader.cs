@@ -32,12 +32,14 @@ public sealed partial class SceneLoader
     private readonly Dictionary<string, YamlEntry> sharedClips = [];
     private readonly List<(YamlEntry Entry, YamlNode At, string Path)> escapes = [];
     private readonly Scene scene;
+    private readonly SceneLibrary library;
     private readonly GameState state;
     private readonly Services services;
 
     private SceneLoader(string name, SceneLibrary library, GameState state, Services services, GameLog log, ISoundOutput sound)
     {
-        scene = new Scene(name, library, log, sound);
+        scene = new Scene(name, log, sound);
+        this.library = library;
         this.state = state;
         this.services = services;
     }
@@ -86,7 +88,7 @@ public sealed partial class SceneLoader
     // A file may be included more than once (a room frame, once per room) but never inside itself.
     private void Read(string file, HashSet<string> including, IReadOnlyDictionary<string, string>? values = null)
     {
-        var shown = Path.GetRelativePath(scene.Library.Folder, file) + IncludeValues.Label(values);
+        var shown = Path.GetRelativePath(library.Folder, file) + IncludeValues.Label(values);
         var full = Path.GetFullPath(file);
         if (!including.Add(full))
         {
@@ -197,7 +199,7 @@ public sealed partial class SceneLoader
         try
         {
             var text = IncludeValues.Fill(File.ReadAllText(file), values, (line, message) => errors.Add(new SceneError(shown, line, message)));
-            if (scene.Library.Parsed(text) is { } map)
+            if (library.Parsed(text) is { } map)
             {
                 return map;
             }
