@@ -3,6 +3,7 @@ using System.Diagnostics;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.Hosting;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;

@@ -5,6 +5,7 @@ using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Replay;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
 using Microsoft.Data.Sqlite;

@@ -1,6 +1,7 @@
 // Other processes a test starts: the store child, and the game itself, each run with the same dotnet as the tests.
 using System.Diagnostics;
 using System.Reflection;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 
 namespace FourDoors.Tests;

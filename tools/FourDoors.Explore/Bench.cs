@@ -1,6 +1,7 @@
 // One game process the explorer plays on, with its store and its log.
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 

@@ -1,6 +1,7 @@
 // Explores the game's states through the real scenes and prints the figures; exits 1 when it finds a fault.
 using System.Globalization;
 using FourDoors.Engine.Application;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Explore;
 

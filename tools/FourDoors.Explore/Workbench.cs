@@ -3,6 +3,7 @@
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Input;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Game.Progress;
 

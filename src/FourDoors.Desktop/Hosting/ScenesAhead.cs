@@ -2,9 +2,11 @@
 // rasterized into the cache while the player is still in the first one: a change of scene then finds them ready.
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
+using FourDoors.Engine.Validation;
 
 namespace FourDoors.Desktop.Hosting;
 

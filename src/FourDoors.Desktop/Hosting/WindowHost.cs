@@ -8,8 +8,10 @@ using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Replay;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
+using FourDoors.Engine.Validation;
 using Raylib_cs;
 
 namespace FourDoors.Desktop.Hosting;

@@ -2,8 +2,10 @@
 using System.Globalization;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
+using FourDoors.Engine.Validation;
 using FourDoors.Game.Progress;
 
 namespace FourDoors.Engine.Automation;

@@ -2,6 +2,7 @@
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.Replay;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
 

@@ -2,6 +2,7 @@
 // through the real scenes up to a line of one step, then read back from the store file.
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Explore;
 

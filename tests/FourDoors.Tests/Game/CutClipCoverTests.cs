@@ -2,9 +2,11 @@
 using FourDoors.Engine.Animation;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
+using FourDoors.Engine.Validation;
 
 namespace FourDoors.Tests.Game;
 

@@ -1,6 +1,7 @@
 // A scene that cannot load stops the game before its first frame, whichever scene it is, and the window shows why.
 using FourDoors.Desktop.Hosting;
 using FourDoors.Engine.Application;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Tests.Window;
 

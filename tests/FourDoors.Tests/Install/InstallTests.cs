@@ -2,6 +2,7 @@
 // its libraries and scenes, a launcher that starts it, the menu entry and the icons; the reverse step leaves nothing
 // but the player's progress.
 using System.Diagnostics;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using SkiaSharp;
 

@@ -1,6 +1,7 @@
 // Each release archive holds its desktop's program and native libraries, the scenes and a README, and nothing built
 // for another desktop or for debugging; the macOS ones hold an application bundle that Finder and the game can read.
 using System.Xml.Linq;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 
 namespace FourDoors.Tests.Release;

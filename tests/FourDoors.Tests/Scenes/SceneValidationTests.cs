@@ -2,6 +2,7 @@
 using FourDoors.Engine.Ads;
 using FourDoors.Engine.Animation;
 using FourDoors.Engine.Application;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;

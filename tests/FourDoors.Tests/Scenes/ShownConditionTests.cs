@@ -1,4 +1,5 @@
 // The conditions that tie a picture to the state: each comparison, "and", and what refuses to be read.
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Game;
 

@@ -1,5 +1,7 @@
 // Checking each script object against the handlers that can run on it, bound or scheduled.
-namespace FourDoors.Engine.Scenes;
+using FourDoors.Engine.Validation;
+
+namespace FourDoors.Engine.SceneFiles;
 
 public sealed partial class SceneLoader
 {

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 using FourDoors.Game.Progress;
 using YamlDotNet.RepresentationModel;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneFiles;
 
 public sealed class SceneLibrary(string folder)
 {

@@ -1,7 +1,7 @@
 // The values an include gives to the file it includes: each ${name} in that file's text stands for one.
 using System.Text.RegularExpressions;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneFiles;
 
 internal static partial class IncludeValues
 {

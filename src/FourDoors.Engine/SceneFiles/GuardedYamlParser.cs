@@ -2,7 +2,7 @@
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneFiles;
 
 /// <summary>
 /// Wraps YamlDotNet's parser. Some broken texts (a list left open before the next key) make it throw an

@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Reflection;
 using FourDoors.Game;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneFiles;
 
 /// <summary>
 /// Reads conditions such as <c>ItemScript.HandToru != 0 and ItemScript.BouToru = 0</c>; the object they sit on shows

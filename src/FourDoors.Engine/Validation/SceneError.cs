@@ -1,5 +1,5 @@
 // A fault in a scene file, with the file and line where it stands.
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.Validation;
 
 public sealed record SceneError(string File, int Line, string Message)
 {

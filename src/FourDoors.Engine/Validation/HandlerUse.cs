@@ -1,5 +1,5 @@
 // What running one handler of a script class can touch: its references, the handlers it schedules, the triggers it fires.
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.Validation;
 
 /// <param name="References">The reference fields read, in the class's field order.</param>
 /// <param name="Scheduled">The handlers it may schedule as delayed calls.</param>

@@ -4,7 +4,7 @@ using System.Collections.Concurrent;
 using System.Xml;
 using FourDoors.Engine.Application;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneFiles;
 
 internal static class ArtFileCheck
 {

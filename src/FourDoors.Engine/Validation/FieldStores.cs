@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.Validation;
 
 internal static class FieldStores
 {

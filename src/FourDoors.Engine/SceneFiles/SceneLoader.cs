@@ -2,13 +2,15 @@
 using System.Diagnostics.CodeAnalysis;
 using FourDoors.Engine.Animation;
 using FourDoors.Engine.Application;
+using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
+using FourDoors.Engine.Validation;
 using FourDoors.Game;
 using FourDoors.Game.Platform;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneFiles;
 
 /// <summary>Builds a scene from scenes/NAME.yaml and the files it includes.</summary>
 public sealed partial class SceneLoader

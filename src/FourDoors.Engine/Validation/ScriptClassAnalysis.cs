@@ -13,9 +13,10 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using FourDoors.Engine.Scenes;
 using FourDoors.Game.Platform;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.Validation;
 
 /// <summary>The handlers of one script class with what each can use; the same for every object of the class.</summary>
 internal sealed class ScriptClassAnalysis

@@ -1,7 +1,8 @@
 // Reading the object entries of a scene file.
 using System.Collections.Concurrent;
+using FourDoors.Engine.Scenes;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneFiles;
 
 public sealed partial class SceneLoader
 {

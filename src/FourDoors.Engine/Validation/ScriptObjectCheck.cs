@@ -1,7 +1,8 @@
 // Checks one script object against what its runnable handlers use: references left unbound, clips its controllers lack.
 using FourDoors.Engine.Animation;
+using FourDoors.Engine.Scenes;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.Validation;
 
 internal static class ScriptObjectCheck
 {

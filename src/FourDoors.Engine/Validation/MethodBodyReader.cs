@@ -5,7 +5,7 @@ using System.Reflection;
 using System.Reflection.Emit;
 using FourDoors.Game.Platform;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.Validation;
 
 internal static class MethodBodyReader
 {

@@ -5,7 +5,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using FourDoors.Game.Platform;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.Validation;
 
 /// <summary>
 /// Follows a handler through the game's own code (the script's assembly and the platform's): calls, with virtual and

@@ -1,8 +1,9 @@
 // One mapping of a scene file, read with its file and line, refusing keys it does not know.
 using System.Globalization;
+using FourDoors.Engine.Validation;
 using YamlDotNet.RepresentationModel;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneFiles;
 
 internal sealed class YamlEntry
 {

@@ -1,5 +1,5 @@
 // The handlers that can run on one script object, each with the scene line that makes it run.
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.Validation;
 
 /// <summary>A place in a scene file.</summary>
 internal sealed record SourceLine(string File, int Line);

@@ -1,7 +1,8 @@
 // Reading the controllers of a scene file: clips, tracks and events.
 using FourDoors.Engine.Animation;
+using FourDoors.Engine.Scenes;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneFiles;
 
 public sealed partial class SceneLoader
 {

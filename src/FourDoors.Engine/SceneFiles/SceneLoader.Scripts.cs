@@ -1,10 +1,12 @@
 // Reading the script objects of a scene file and binding their references.
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using FourDoors.Engine.Scenes;
+using FourDoors.Engine.Validation;
 using FourDoors.Game.Platform;
 using YamlDotNet.RepresentationModel;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneFiles;
 
 public sealed partial class SceneLoader
 {
