@@ -1,4 +1,5 @@
 // The rewarded-video service of the desktop: a few seconds of house video that swallow every tap, then a report.
+using FourDoors.Engine.Application;
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Engine.Ads;

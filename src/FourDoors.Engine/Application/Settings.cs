@@ -1,7 +1,6 @@
 // The game's settings: page addresses, advert identifiers, platform, the simulated video's behaviour and window size.
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using FourDoors.Engine.Ads;
 
 namespace FourDoors.Engine.Application;
 

@@ -2,7 +2,6 @@
 using System.Reflection;
 using FourDoors.Engine.Animation;
 using FourDoors.Engine.Application;
-using FourDoors.Engine.Input;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Timing;
 

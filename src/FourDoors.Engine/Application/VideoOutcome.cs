@@ -1,5 +1,5 @@
 // What the simulated video service does when asked to show a video.
-namespace FourDoors.Engine.Ads;
+namespace FourDoors.Engine.Application;
 
 public enum VideoOutcome
 {

@@ -1,12 +1,11 @@
 // Runs an automation script without a window, on a given store or a fresh temporary one.
 using FourDoors.Engine.Application;
-using FourDoors.Engine.Automation;
 using FourDoors.Engine.Replay;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
 
-namespace FourDoors.Engine.Hosting;
+namespace FourDoors.Engine.Automation;
 
 public static class HeadlessHost
 {

@@ -1,7 +1,6 @@
 // Finds the object that receives a tap: the topmost effectively shown receiver under the point.
-using FourDoors.Engine.Scenes;
 
-namespace FourDoors.Engine.Input;
+namespace FourDoors.Engine.Scenes;
 
 public static class HitTest
 {
