@@ -1,6 +1,9 @@
-// Keeps rasterized art on disk, keyed by the SVG's content and the pixel size, so later starts skip rasterizing.
+// Keeps rasterized art on disk, keyed by the SVG's content and the pixel size, so later starts skip rasterizing;
+// each raster carries a checksum of its pixels, and the folder is kept under a size, the pictures used longest ago
+// going first.
 using System.Buffers;
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Security.Cryptography;
 using FourDoors.Desktop.Hosting;
 
@@ -12,12 +15,29 @@ namespace FourDoors.Desktop.Art;
 /// </summary>
 public sealed class ArtCache
 {
-    // Raised whenever the rasterizer's output may change, so rasters made by an older build are never reused.
-    private const string FormatVersion = "1";
-    private const int HeaderSize = 12;
-    private static readonly byte[] Magic = "FDA1"u8.ToArray();
+    /// <summary>
+    /// How large the folder may grow: a few window sizes' worth of art. Past it, the rasters used longest ago are
+    /// removed until it is three quarters full, so that the sizes the window had longest ago go first.
+    /// </summary>
+    public const long DefaultCapBytes = 512L << 20;
+
+    // Raised whenever the rasterizer's output or the file's layout may change, so rasters made by an older build are
+    // never reused; those files go first when the folder is trimmed.
+    private const string FormatVersion = "2";
+
+    /// <summary>The magic, the width and height, and the pixels' checksum (XxHash3), before the pixels.</summary>
+    internal const int HeaderSize = 20;
+
+    private const string Extension = ".rgba";
+    private static readonly byte[] Magic = "FDA2"u8.ToArray();
+
+    // A temporary older than this was left by a process that died while writing it.
+    private static readonly TimeSpan StrayAfter = TimeSpan.FromMinutes(10);
 
     private readonly Func<byte[], int, int, byte[]> rasterize;
+    private readonly Lock sizeGate = new();
+    private readonly HashSet<string> used = [];
+    private long? folderBytes;
 
     /// <param name="folder">Where rasters are kept; null means <see cref="DefaultFolder"/>.</param>
     /// <param name="rasterize">Makes a raster from SVG bytes and a size; null means <see cref="ArtRasterizer"/>.</param>
@@ -30,12 +50,18 @@ public sealed class ArtCache
     /// <summary>The folder the rasters are kept in.</summary>
     public string Folder { get; }
 
+    /// <summary>Whether rasters are written to the folder; false keeps them in memory only, as on a full disk.</summary>
+    public bool Writes { get; init; } = true;
+
+    /// <summary>The size the folder is kept under.</summary>
+    public long CapBytes { get; init; } = DefaultCapBytes;
+
     /// <summary>The art folder of the user's cache (<see cref="UserFolders"/>).</summary>
     public static string DefaultFolder() => UserFolders.OfThisMachine().Art;
 
     /// <summary>The straight-alpha RGBA raster of the SVG file at <paramref name="width"/> × <paramref name="height"/>.</summary>
-    /// <remarks>A missing, short or damaged cache file is rasterized again and replaced; a folder that cannot be
-    /// written only costs the disk copy.</remarks>
+    /// <remarks>A missing, short or damaged cache file, or one whose pixels do not match their checksum, is
+    /// rasterized again and replaced; a folder that cannot be written only costs the disk copy.</remarks>
     public byte[] Load(string svgPath, int width, int height)
     {
         var pixels = new byte[Size(width, height)];
@@ -94,7 +120,7 @@ public sealed class ArtCache
         Size(width, height);
         svg = File.ReadAllBytes(svgPath);
         string key = Convert.ToHexStringLower(SHA256.HashData(svg));
-        return Path.Combine(Folder, $"{key}-{width}x{height}-v{FormatVersion}.rgba");
+        return Path.Combine(Folder, $"{key}-{width}x{height}-v{FormatVersion}{Extension}");
     }
 
     private byte[] Rasterize(byte[] svg, string file, int width, int height)
@@ -109,12 +135,19 @@ public sealed class ArtCache
         return pixels;
     }
 
-    private static bool Holds(string file, int width, int height)
+    // Reads the header only: the pixels' checksum is checked where they are read.
+    private bool Holds(string file, int width, int height)
     {
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
-            return stream.Length == HeaderSize + Size(width, height) && HeaderFits(stream, width, height);
+            var holds = stream.Length == HeaderSize + Size(width, height) && HeaderFits(stream, width, height, out _);
+            if (holds)
+            {
+                Used(file);
+            }
+
+            return holds;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -122,27 +155,35 @@ public sealed class ArtCache
         }
     }
 
-    private static bool HeaderFits(FileStream stream, int width, int height)
+    private static bool HeaderFits(FileStream stream, int width, int height, out ulong checksum)
     {
         Span<byte> header = stackalloc byte[HeaderSize];
         stream.ReadExactly(header);
+        checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[12..]);
         return header[..4].SequenceEqual(Magic)
             && BinaryPrimitives.ReadInt32LittleEndian(header[4..]) == width
             && BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == height;
     }
 
-    private static bool TryRead(string file, int width, int height, byte[] pixels)
+    private bool TryRead(string file, int width, int height, byte[] pixels)
     {
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             var size = Size(width, height);
-            if (stream.Length != HeaderSize + size || !HeaderFits(stream, width, height))
+            if (stream.Length != HeaderSize + size || !HeaderFits(stream, width, height, out var checksum))
             {
                 return false;
             }
 
             stream.ReadExactly(pixels, 0, size);
+            // A raster damaged on the disk would be drawn as noise: it is made again instead.
+            if (XxHash3.HashToUInt64(pixels.AsSpan(0, size)) != checksum)
+            {
+                return false;
+            }
+
+            Used(file);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -153,6 +194,11 @@ public sealed class ArtCache
 
     private void TryWrite(string file, int width, int height, byte[] pixels)
     {
+        if (!Writes)
+        {
+            return;
+        }
+
         // Written beside the target and renamed over it, so a reader never sees half a file, even from another
         // instance of the game; a file cut short by a crash is refused by the length and header checks.
         string temporary = $"{file}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
@@ -165,15 +211,103 @@ public sealed class ArtCache
                 Magic.CopyTo(header);
                 BinaryPrimitives.WriteInt32LittleEndian(header[4..], width);
                 BinaryPrimitives.WriteInt32LittleEndian(header[8..], height);
+                BinaryPrimitives.WriteUInt64LittleEndian(header[12..], XxHash3.HashToUInt64(pixels));
                 stream.Write(header);
                 stream.Write(pixels);
             }
 
             File.Move(temporary, file, overwrite: true);
+            Written(HeaderSize + pixels.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
+        }
+    }
+
+    // A raster read is marked used, once a process, so that trimming keeps the sizes the window has now.
+    private void Used(string file)
+    {
+        lock (sizeGate)
+        {
+            if (!Writes || !used.Add(file))
+            {
+                return;
+            }
+        }
+
+        try
+        {
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only its place in the order of trimming is lost.
+        }
+    }
+
+    // The folder's size is learnt at the first write of a process and counted on; only writes can grow it.
+    private void Written(long bytes)
+    {
+        lock (sizeGate)
+        {
+            folderBytes = (folderBytes ?? FolderBytes()) + bytes;
+            if (folderBytes > CapBytes)
+            {
+                folderBytes = Trim(CapBytes * 3 / 4);
+            }
+        }
+    }
+
+    private long FolderBytes()
+    {
+        return Entries().Sum(file => file.Length);
+    }
+
+    /// <summary>
+    /// Removes rasters until the folder holds at most the given size, and answers what it holds then: first what
+    /// this build cannot read (older formats, temporaries left by a crash), then the rasters used longest ago.
+    /// </summary>
+    internal long Trim(long keepBytes)
+    {
+        var now = DateTime.UtcNow;
+        var entries = Entries()
+            .OrderBy(file => IsCurrent(file, now) ? 1 : 0)
+            .ThenBy(file => file.LastWriteTimeUtc)
+            .ToList();
+        var total = entries.Sum(file => file.Length);
+        foreach (var file in entries)
+        {
+            if (total <= keepBytes && IsCurrent(file, now))
+            {
+                break;
+            }
+
+            if (!file.Name.EndsWith(".tmp", StringComparison.Ordinal) || now - file.LastWriteTimeUtc > StrayAfter)
+            {
+                TryDelete(file.FullName);
+                total -= file.Length;
+            }
+        }
+
+        return total;
+    }
+
+    private static bool IsCurrent(FileInfo file, DateTime now)
+    {
+        return file.Name.EndsWith($"-v{FormatVersion}{Extension}", StringComparison.Ordinal)
+            || (file.Name.EndsWith(".tmp", StringComparison.Ordinal) && now - file.LastWriteTimeUtc <= StrayAfter);
+    }
+
+    private IEnumerable<FileInfo> Entries()
+    {
+        try
+        {
+            return [.. new DirectoryInfo(Folder).EnumerateFiles()];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
         }
     }
 

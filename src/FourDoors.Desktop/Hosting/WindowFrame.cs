@@ -12,6 +12,12 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
 
     private const int UnloadsPerFrame = 4;
     private static readonly TimeSpan FrameInterval = TimeSpan.FromSeconds(1.0 / 60);
+
+    // A size must stand this long before the rest of its art is rasterized: a drag through a hundred sizes would
+    // otherwise fill the disk cache with every picture of every scene at each of them.
+    private static readonly TimeSpan SizeStandsStill = TimeSpan.FromSeconds(0.5);
+    private readonly System.Diagnostics.Stopwatch sinceResize = new();
+    private Letterbox? prefetchedFor;
     private readonly AlertStrip alert = new();
     private Scene? scene;
     private GameProcess? last;
@@ -22,8 +28,8 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
     /// <summary>Each presented frame's record, kept when asked for.</summary>
     public List<FrameRecord>? FrameTimes { get; init; }
 
-    /// <summary>Whether art that the last frame wanted is still on its way.</summary>
-    public bool Waiting => textures.Waiting;
+    /// <summary>Whether art that the last frame wanted is still on its way, or a new size's art is yet to be asked for.</summary>
+    public bool Waiting => textures.Waiting || prefetchedFor != Box;
 
     /// <summary>
     /// Draws the frame; with a file, also saves the finished picture before it goes on screen. A frame that would
@@ -38,18 +44,23 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         if (box != Box)
         {
             Box = box;
-            renderer.Prefetch(game.Scene, Box);
-            adverts.Prefetch(Box);
+            sinceResize.Restart();
         }
 
-        if (!ReferenceEquals(scene, game.Scene))
+        // Until the size stands still, only the pictures on screen are rasterized at it, as each frame asks for them.
+        if (!sinceResize.IsRunning || sinceResize.Elapsed >= SizeStandsStill)
         {
-            scene = game.Scene;
-            renderer.Prefetch(scene, Box);
-            adverts.Prefetch(Box);
+            if (!ReferenceEquals(scene, game.Scene) || prefetchedFor != Box)
+            {
+                scene = game.Scene;
+                prefetchedFor = Box;
+                renderer.Prefetch(scene, Box);
+                adverts.Prefetch(Box);
+            }
+
+            ahead?.Prefetch(renderer, Box);
         }
 
-        ahead?.Prefetch(renderer, Box);
         var ready = renderer.Ready(game.Scene, Box) & adverts.Ready(game.Adverts, Box);
         // With nothing on screen yet, or a picture to save, there is no earlier frame to keep: wait for the art.
         if (!ready && (!sincePresent.IsRunning || screenshot is not null))

@@ -26,6 +26,9 @@ internal static class WindowHost
             return 1;
         }
 
+        // Before any worker starts: the renderer's cache is turned off through the environment, where it must be.
+        var shaderCache = CacheRoom.ShaderCache();
+        var artRoom = CacheRoom.Refusal(ArtCache.DefaultFolder());
         var storePath = options.Store ?? UserFolders.OfThisMachine().Store;
         // A script without --store plays on a temporary store of its own, never on the player's.
         var onTemporaryStore = options.Scripted && options.Store is null;
@@ -51,6 +54,18 @@ internal static class WindowHost
             log.WriteToFile(GameLog.FileBeside(storePath));
         }
 
+        if (shaderCache is not null)
+        {
+            log.Write(shaderCache);
+        }
+
+        if (artRoom is not null)
+        {
+            log.Write($"the art cache {ArtCache.DefaultFolder()} is not written this run, its pictures are drawn afresh: {artRoom}");
+        }
+
+        var artCache = new ArtCache { Writes = artRoom is null };
+
         // The store and the first scene need no window, so they load while the window opens.
         var lateSound = new LateSoundOutput();
         var loading = !options.Scripted ? Task.Run(() => StartGame(options, settings, library, storePath, log, lateSound)) : null;
@@ -60,7 +75,7 @@ internal static class WindowHost
         // A frame must not wait for the collector to stop every thread; the workers that read scenes and draw art
         // ahead allocate a great deal at the start.
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
-        var icon = new WindowIcon(library.Folder, new ArtCache(), log.Write);
+        var icon = new WindowIcon(library.Folder, artCache, log.Write);
         JitAhead.Start();
         var ahead = new ScenesAhead(library, settings);
         ahead.Start();
@@ -73,7 +88,7 @@ internal static class WindowHost
 
         try
         {
-            using var textures = new TextureStore(new ArtCache(), log.Write);
+            using var textures = new TextureStore(artCache, log.Write);
             var scenes = new SceneRenderer(textures, library.Folder);
             var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder), new HotSpotOverlay { Always = options.Hotspots }, ahead, icon)
             {

@@ -82,8 +82,10 @@ public sealed class ArtCacheTests : IDisposable
     [Theory]
     [InlineData("empty", 0, -1)]
     [InlineData("cut short", 200, -1)]
-    [InlineData("damaged magic", 12 + 40 * 20 * 4, 0)]
-    [InlineData("wrong width in the header", 12 + 40 * 20 * 4, 4)]
+    [InlineData("damaged magic", ArtCache.HeaderSize + (40 * 20 * 4), 0)]
+    [InlineData("wrong width in the header", ArtCache.HeaderSize + (40 * 20 * 4), 4)]
+    [InlineData("a pixel changed under a sound header", ArtCache.HeaderSize + (40 * 20 * 4), ArtCache.HeaderSize + 101)]
+    [InlineData("a damaged checksum", ArtCache.HeaderSize + (40 * 20 * 4), 13)]
     public void ADamagedCacheFileIsIgnoredAndReplaced(string why, int length, int damageAt)
     {
         string svg = Write("drawer.svg", ViewBoxOnly);
@@ -103,10 +105,14 @@ public sealed class ArtCacheTests : IDisposable
         Assert.True(expected.AsSpan().SequenceEqual(cache.Load(svg, 40, 20)), why);
         Assert.Equal(expected, Offline().Load(svg, 40, 20));
 
-        // Making sure of the raster without reading it checks the file as closely.
-        File.WriteAllBytes(file, damaged);
-        cache.Prepare(svg, 40, 20);
-        Assert.Equal(expected, Offline().Load(svg, 40, 20));
+        // Making sure of the raster without reading its pixels checks its length and header as closely; the
+        // pixels' checksum is checked where they are read.
+        if (damageAt < 12)
+        {
+            File.WriteAllBytes(file, damaged);
+            cache.Prepare(svg, 40, 20);
+            Assert.Equal(expected, Offline().Load(svg, 40, 20));
+        }
     }
 
     [Fact]
@@ -118,6 +124,52 @@ public sealed class ArtCacheTests : IDisposable
         byte[] pixels = new ArtCache(Path.Combine(blocker, "art")).Load(svg, 40, 20);
 
         Assert.Equal([255, 0, 0, 255], pixels[..4]);
+    }
+
+    [Fact]
+    public void ACacheFolderThatCannotBeWrittenIsNotWrittenTo()
+    {
+        string svg = Write("lamp.svg", ViewBoxOnly);
+
+        byte[] pixels = new ArtCache(CacheFolder) { Writes = false }.Load(svg, 40, 20);
+
+        Assert.Equal([255, 0, 0, 255], pixels[..4]);
+        Assert.False(Directory.Exists(CacheFolder) && Directory.EnumerateFileSystemEntries(CacheFolder).Any());
+    }
+
+    // Each size of the window leaves its rasters; past the cap those used longest ago go, whatever an older build
+    // or a crash left there first, and what is in use now stays.
+    [Fact]
+    public void TheFolderIsKeptUnderItsCapTheSizesUsedLongestAgoGoingFirst()
+    {
+        string svg = Write("wall.svg", ViewBoxOnly);
+        var raster = ArtCache.HeaderSize + (40 * 20 * 4);
+        Directory.CreateDirectory(CacheFolder);
+        var leftOver = Path.Combine(CacheFolder, "0123-40x20-v1.rgba");
+        var stray = Path.Combine(CacheFolder, "0123-40x20-v2.rgba.77.ab.tmp");
+        File.WriteAllBytes(leftOver, new byte[raster]);
+        File.WriteAllBytes(stray, new byte[raster]);
+        File.SetLastWriteTimeUtc(stray, DateTime.UtcNow.AddHours(-1));
+        var cache = new ArtCache(CacheFolder) { CapBytes = 4 * raster };
+        var sizes = new[] { (40, 20), (40, 21), (40, 22), (40, 23), (40, 24) };
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            cache.Load(svg, sizes[i].Item1, sizes[i].Item2);
+            var written = Directory.GetFiles(CacheFolder, $"*-40x{sizes[i].Item2}-v2.rgba").Single();
+            File.SetLastWriteTimeUtc(written, DateTime.UtcNow.AddMinutes(i - 10));
+        }
+
+        // The first size comes back into use: it is the one kept, and the next oldest goes.
+        cache.Load(svg, 40, 20);
+        cache.Load(svg, 40, 25);
+
+        var kept = Directory.GetFiles(CacheFolder).Select(Path.GetFileName).Order().ToList();
+        Assert.True(kept.Sum(f => new FileInfo(Path.Combine(CacheFolder, f!)).Length) <= 4 * raster, string.Join(", ", kept));
+        Assert.DoesNotContain(Path.GetFileName(leftOver), kept);
+        Assert.DoesNotContain(Path.GetFileName(stray), kept);
+        Assert.Contains(kept, f => f!.Contains("-40x20-", StringComparison.Ordinal));
+        Assert.Contains(kept, f => f!.Contains("-40x25-", StringComparison.Ordinal));
+        Assert.DoesNotContain(kept, f => f!.Contains("-40x21-", StringComparison.Ordinal));
     }
 
     private ArtCache Offline()
