@@ -104,22 +104,6 @@ internal sealed class WindowedGame : IDisposable
 
     public void Key(string key) => screen.Run("xdotool", "key", "--window", Window, key);
 
-    /// <summary>Types as a keyboard would: the window given the focus, the keys through the server's own input.</summary>
-    public void Type(string key)
-    {
-        screen.Run("xdotool", "windowfocus", "--sync", Window);
-        screen.Run("xdotool", "key", key);
-    }
-
-    /// <summary>The game's store, filled by a headless script run before the window opens.</summary>
-    public static void Prepare(string home, string store, string script)
-    {
-        var file = Path.Combine(home, "prepare.script");
-        File.WriteAllText(file, script);
-        var (code, output, errors) = GameProgram.Run(["--headless", "--store", store, "--script", file]);
-        Assert.True(code == 0, output + errors);
-    }
-
     public void Resize(int width, int height) => screen.Run("xdotool", "windowsize", Window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
     public void Click(int x, int y) => screen.Run("xdotool", "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
