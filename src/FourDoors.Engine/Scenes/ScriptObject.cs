@@ -26,7 +26,7 @@ public sealed class ScriptObject
     /// <summary>Reference field name to the object it is bound to, for the automation's look-ups.</summary>
     public Dictionary<string, object> References { get; } = [];
 
-    /// <summary>The public parameterless handlers that a scene may bind, declared by the class itself.</summary>
+    /// <summary>The public parameterless handler that a scene may bind, declared by the class or a base of it below Script.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2070:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]
     public static MethodInfo? FindHandler(Type scriptClass, string name)
     {

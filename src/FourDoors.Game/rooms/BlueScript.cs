@@ -53,27 +53,14 @@ public sealed partial class BlueScript : RoomScript
     public ISceneObject BlueCaver = null!;
     public ISceneObject BlueOtoObject = null!;
     public IRectangle BlueRectObject = null!;
-    public ISoundList audioClip = null!;
 
-    protected override int Basho
-    {
-        get => State.BlueScript.BlueBasho;
-        set => State.BlueScript.BlueBasho = value;
-    }
+    protected override ref int Basho => ref State.BlueScript.BlueBasho;
 
-    protected override ISceneObject FadeOverlay => BlueGradAnime;
+    protected override FadeFrame Fades => new(BlueGradAnime, BlueTrigger);
 
-    protected override IAnimationController FadeController => BlueTrigger;
+    protected override DoorFrame Door => new(BlueBlackToClear, BlueBackButton);
 
-    protected override ISceneObject BlackFade => BlueBlackToClear;
-
-    protected override ISceneObject BackButton => BlueBackButton;
-
-    protected override ISoundList? SoundList => audioClip;
-
-    protected override ISceneObject Cover => BlueCaver;
-
-    protected override ISceneObject AnimationObject => BlueAnime01;
+    protected override AnimationFrame Animations => new(BlueTrigger, BlueCaver, BlueAnime01);
 
     private BlueScriptStatics Blue => State.BlueScript;
 

@@ -43,27 +43,14 @@ public sealed partial class GreenScript : RoomScript
     public ISceneObject GreenCaver = null!;
     public ISceneObject GreenOtoObject = null!;
     public IRectangle GreenRectObject = null!;
-    public ISoundList audioClip = null!;
 
-    protected override int Basho
-    {
-        get => State.GreenScript.GreenBasho;
-        set => State.GreenScript.GreenBasho = value;
-    }
+    protected override ref int Basho => ref State.GreenScript.GreenBasho;
 
-    protected override ISceneObject FadeOverlay => GreenGradAnime;
+    protected override FadeFrame Fades => new(GreenGradAnime, GreenTrigger);
 
-    protected override IAnimationController FadeController => GreenTrigger;
+    protected override DoorFrame Door => new(GreenBlackToClear, GreenBackButton);
 
-    protected override ISceneObject BlackFade => GreenBlackToClear;
-
-    protected override ISceneObject BackButton => GreenBackButton;
-
-    protected override ISoundList? SoundList => audioClip;
-
-    protected override ISceneObject Cover => GreenCaver;
-
-    protected override ISceneObject AnimationObject => GreenAnime01;
+    protected override AnimationFrame Animations => new(GreenTrigger, GreenCaver, GreenAnime01);
 
     private GreenScriptStatics Green => State.GreenScript;
 

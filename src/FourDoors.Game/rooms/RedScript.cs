@@ -43,27 +43,14 @@ public sealed partial class RedScript : RoomScript
     public ISceneObject RedCaver = null!;
     public ISceneObject RedOtoObject = null!;
     public IRectangle RedRectObject = null!;
-    public ISoundList audioClip = null!;
 
-    protected override int Basho
-    {
-        get => State.RedScript.RedBasho;
-        set => State.RedScript.RedBasho = value;
-    }
+    protected override ref int Basho => ref State.RedScript.RedBasho;
 
-    protected override ISceneObject FadeOverlay => RedGradAnime;
+    protected override FadeFrame Fades => new(RedGradAnime, RedTrigger);
 
-    protected override IAnimationController FadeController => RedTrigger;
+    protected override DoorFrame Door => new(RedBlackToClear, RedBackButton);
 
-    protected override ISceneObject BlackFade => RedBlackToClear;
-
-    protected override ISceneObject BackButton => RedBackButton;
-
-    protected override ISoundList? SoundList => audioClip;
-
-    protected override ISceneObject Cover => RedCaver;
-
-    protected override ISceneObject AnimationObject => RedAnime01;
+    protected override AnimationFrame Animations => new(RedTrigger, RedCaver, RedAnime01);
 
     public void RedOto00() => PlaySound(0);
 

@@ -12,25 +12,20 @@ public abstract class RoomScript : Script
     /// <summary>The fade of a move that changes the view without one.</summary>
     public const string NoFade = "";
 
+    /// <summary>The room's sound list: the scene's `sounds`, the same field in every room.</summary>
+    public ISoundList audioClip = null!;
+
     private ISoundPlayer audioSource = null!;
     private RoomTable? table;
 
     /// <summary>The room's view number: 0 off screen, 1 the first view.</summary>
-    protected abstract int Basho { get; set; }
+    protected abstract ref int Basho { get; }
 
-    protected abstract ISceneObject FadeOverlay { get; }
+    protected abstract FadeFrame Fades { get; }
 
-    protected abstract IAnimationController FadeController { get; }
+    protected abstract DoorFrame Door { get; }
 
-    protected abstract ISceneObject BlackFade { get; }
-
-    protected abstract ISceneObject BackButton { get; }
-
-    protected abstract ISceneObject Cover { get; }
-
-    protected abstract ISceneObject AnimationObject { get; }
-
-    protected abstract ISoundList? SoundList { get; }
+    protected abstract AnimationFrame Animations { get; }
 
     /// <summary>Built on first use, once the scene has bound the pictures the rows name.</summary>
     private RoomTable Table => table ??= new RoomTable(Views(), Moves());
@@ -53,15 +48,15 @@ public abstract class RoomScript : Script
 
     protected void PlaySound(int index)
     {
-        audioSource.PlayOneShot(SoundList, index);
+        audioSource.PlayOneShot(audioClip, index);
     }
 
     /// <summary>Entering: the black fade, the first view as the flags choose it, the back button.</summary>
     protected void Enter()
     {
-        BlackFade.Show();
+        Door.BlackFade.Show();
         Show(Table.View(1)!.Shows);
-        BackButton.Show();
+        Door.BackButton.Show();
         EntryEvent();
         Basho = 1;
     }
@@ -105,9 +100,9 @@ public abstract class RoomScript : Script
     /// <summary>A room animation: the input cover and the animation object stay up until the animation's end takes them down.</summary>
     protected void Animate(string trigger)
     {
-        Cover.Show();
-        AnimationObject.Show();
-        FadeController.Fire(trigger);
+        Animations.Cover.Show();
+        Animations.Object.Show();
+        Animations.Controller.Fire(trigger);
     }
 
     /// <summary>Steps a digit strip one digit on, from 9 round to 0, the strip standing at x = −width × digit.</summary>
@@ -144,8 +139,8 @@ public abstract class RoomScript : Script
         }
         else if (fade != NoFade)
         {
-            FadeOverlay.Show();
-            FadeController.Fire(fade);
+            Fades.Overlay.Show();
+            Fades.Controller.Fire(fade);
         }
 
         var shown = Show(shows);
@@ -159,13 +154,13 @@ public abstract class RoomScript : Script
 
     private void Leave()
     {
-        BlackFade.Show();
+        Door.BlackFade.Show();
         foreach (var picture in Table.PicturesOf(1))
         {
             picture.Hide();
         }
 
-        BackButton.Hide();
+        Door.BackButton.Hide();
         Basho = 0;
     }
 

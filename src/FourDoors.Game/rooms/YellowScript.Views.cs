@@ -128,7 +128,7 @@ public sealed partial class YellowScript
             return;
         }
 
-        FadeOverlay.Show();
-        FadeController.Fire(Deep);
+        YellowGradAnime.Show();
+        YellowTrigger.Fire(Deep);
     }
 }

@@ -50,27 +50,14 @@ public sealed partial class YellowScript : RoomScript
     public ISceneObject YellowCaver = null!;
     public ISceneObject YellowOtoObject = null!;
     public IRectangle YellowRectObject = null!;
-    public ISoundList audioClip = null!;
 
-    protected override int Basho
-    {
-        get => State.YellowScript.YellowBasho;
-        set => State.YellowScript.YellowBasho = value;
-    }
+    protected override ref int Basho => ref State.YellowScript.YellowBasho;
 
-    protected override ISceneObject FadeOverlay => YellowGradAnime;
+    protected override FadeFrame Fades => new(YellowGradAnime, YellowTrigger);
 
-    protected override IAnimationController FadeController => YellowTrigger;
+    protected override DoorFrame Door => new(YellowBlackToClear, YellowBackButton);
 
-    protected override ISceneObject BlackFade => YellowBlackToClear;
-
-    protected override ISceneObject BackButton => YellowBackButton;
-
-    protected override ISoundList? SoundList => audioClip;
-
-    protected override ISceneObject Cover => YellowCaver;
-
-    protected override ISceneObject AnimationObject => YellowAnime01;
+    protected override AnimationFrame Animations => new(YellowTrigger, YellowCaver, YellowAnime01);
 
     private YellowScriptStatics Yellow => State.YellowScript;
 

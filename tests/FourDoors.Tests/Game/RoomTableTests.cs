@@ -17,7 +17,7 @@ public sealed class RoomTableTests
         room.ToWall();
 
         Assert.Equal((3, true, false, true), (room.View, room.Cup.Shown, room.Side.Shown, room.Wall.Shown));
-        Assert.Equal(["GrayToClear", "GrayToClear"], room.Fades.Fired);
+        Assert.Equal(["GrayToClear", "GrayToClear"], room.Controller.Fired);
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class RoomTableTests
         room.BackButtonClick();
 
         Assert.Equal((2, true, false, false), (room.View, room.Side.Shown, room.Wall.Shown, room.Open.Shown));
-        Assert.Equal("DeepGrayToClear", room.Fades.Fired[^1]);
+        Assert.Equal("DeepGrayToClear", room.Controller.Fired[^1]);
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class RoomTableTests
         room.BackButtonClick();
 
         Assert.Equal((4, true, true, false), (room.View, room.Pit.Shown, room.InputCover.Shown, room.First.Shown));
-        Assert.Equal(["Fall"], room.Fades.Fired);
+        Assert.Equal(["Fall"], room.Controller.Fired);
     }
 
     [Fact]
@@ -79,6 +79,8 @@ public sealed class RoomTableTests
     /// </summary>
     public sealed class TestRoom : RoomScript
     {
+        private int view;
+
         public ISceneObject First = null!;
         public ISceneObject Side = null!;
         public ISceneObject Cup = null!;
@@ -97,23 +99,15 @@ public sealed class RoomTableTests
 
         public int View => Basho;
 
-        internal FakeController Fades => (FakeController)Fader;
+        internal FakeController Controller => (FakeController)Fader;
 
-        protected override int Basho { get; set; }
+        protected override ref int Basho => ref view;
 
-        protected override ISceneObject FadeOverlay => Black;
+        protected override FadeFrame Fades => new(Black, Fader);
 
-        protected override IAnimationController FadeController => Fader;
+        protected override DoorFrame Door => new(Black, BackArrow);
 
-        protected override ISceneObject BlackFade => Black;
-
-        protected override ISceneObject BackButton => BackArrow;
-
-        protected override ISceneObject Cover => InputCover;
-
-        protected override ISceneObject AnimationObject => Anime;
-
-        protected override ISoundList? SoundList => null;
+        protected override AnimationFrame Animations => new(Fader, InputCover, Anime);
 
         public void EnterRoom() => Enter();
 
