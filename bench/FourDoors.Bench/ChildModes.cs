@@ -8,6 +8,7 @@ using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
+using FourDoors.Game;
 using Raylib_cs;
 
 namespace FourDoors.Bench;
@@ -44,7 +45,7 @@ public static class ChildModes
         foreach (var name in SceneNames)
         {
             using var log = new GameLog(null);
-            using var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, library, new SilentSoundOutput(), new RecordingPageLauncher());
+            using var game = new GameProcess(new FourDoorsGame(), new MemoryPreferenceStore(), new Settings(), log, library, new SilentSoundOutput(), new RecordingPageLauncher());
             game.SceneStarted += scene => art.UnionWith(fit.ArtOf(scene.Objects, library.Folder));
             game.LoadScene(name);
         }

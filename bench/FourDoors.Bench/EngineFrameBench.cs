@@ -7,6 +7,7 @@ using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
+using FourDoors.Game;
 using static System.FormattableString;
 
 namespace FourDoors.Bench;
@@ -37,7 +38,7 @@ public static class EngineFrameBench
         // A returning player's store, so that the hall shows rather than the wake-up.
         store.Write("SenNuitaSave", 1);
         store.Flush();
-        using var game = new GameProcess(store, new Settings(), log, library, new SilentSoundOutput(), new RecordingPageLauncher());
+        using var game = new GameProcess(new FourDoorsGame(), store, new Settings(), log, library, new SilentSoundOutput(), new RecordingPageLauncher());
         game.LoadScene("MainScene");
         for (var i = 0; i < WarmUpFrames; i++)
         {
@@ -59,7 +60,7 @@ public static class EngineFrameBench
     private static Sample Walk(SceneLibrary library, string script, string storePath)
     {
         var ends = new List<long>();
-        using (var runner = new AutomationRunner(storePath, library, new Settings(), TextWriter.Null, _ => ends.Add(Stopwatch.GetTimestamp())))
+        using (var runner = new AutomationRunner(new FourDoorsGame(), storePath, library, new Settings(), TextWriter.Null, _ => ends.Add(Stopwatch.GetTimestamp())))
         {
             if (!runner.Run(File.ReadAllText(script), script))
             {

@@ -8,6 +8,7 @@ using FourDoors.Engine.Replay;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
+using FourDoors.Game;
 using Microsoft.Data.Sqlite;
 
 // A Windows console prints in its old code page unless told otherwise, and the game's log lines are not all English.
@@ -78,19 +79,20 @@ if (options.Platform is not null)
     settings = settings with { Platform = options.Platform };
 }
 
+var game = new FourDoorsGame();
 var library = SceneLibrary.Locate();
 ReplayScript? replay = null;
 if (options.Replay is not null)
 {
     try
     {
-        var recorded = RecordedGame.Read(options.Replay);
+        var recorded = RecordedGame.Read(game, options.Replay);
         if (recorded.Skipped > 0)
         {
             Console.Error.WriteLine(InputLogRows.SkippedLine(recorded.Skipped, options.Replay));
         }
 
-        replay = ReplayScript.From(recorded.Records, recorded.FinalStore);
+        replay = ReplayScript.From(game, recorded.Records, recorded.FinalStore);
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or JsonException or SqliteException)
     {
@@ -121,8 +123,8 @@ if (options.Replay is not null)
 if (options.Headless)
 {
     return replay is null
-        ? HeadlessHost.RunScript(options.Script!, options.Store, settings, library, Console.Out)
-        : HeadlessHost.Replay(replay, "replay", options.Store, settings, library, Console.Out);
+        ? HeadlessHost.RunScript(game, options.Script!, options.Store, settings, library, Console.Out)
+        : HeadlessHost.Replay(game, replay, "replay", options.Store, settings, library, Console.Out);
 }
 
-return WindowHost.Run(options, settings, library, replay);
+return WindowHost.Run(game, options, settings, library, replay);

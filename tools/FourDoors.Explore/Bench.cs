@@ -4,6 +4,7 @@ using FourDoors.Engine.Hosting;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
+using FourDoors.Game;
 
 namespace FourDoors.Explore;
 
@@ -12,7 +13,7 @@ internal sealed class Bench : IDisposable
     public Bench(SceneLibrary library, Settings settings, StoreValues values)
     {
         Store.Reset(values);
-        Process = new GameProcess(Store, settings, Log, library, new SilentSoundOutput(), new RecordingPageLauncher());
+        Process = new GameProcess(new FourDoorsGame(), Store, settings, Log, library, new SilentSoundOutput(), new RecordingPageLauncher());
     }
 
     public ExploreStore Store { get; } = new();

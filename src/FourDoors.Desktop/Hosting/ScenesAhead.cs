@@ -7,10 +7,11 @@ using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
 using FourDoors.Engine.Validation;
+using FourDoors.Game.Platform;
 
 namespace FourDoors.Desktop.Hosting;
 
-internal sealed class ScenesAhead(SceneLibrary library, Settings settings)
+internal sealed class ScenesAhead(IGameDescription game, SceneLibrary library, Settings settings)
 {
     private Task<List<Scene>>? loading;
     private Letterbox? prefetchedFor;
@@ -76,11 +77,11 @@ internal sealed class ScenesAhead(SceneLibrary library, Settings settings)
     private (Scene?, IReadOnlyList<SceneError>) Load(string name)
     {
         using var log = new GameLog(null);
-        using var game = new GameProcess(new MemoryPreferenceStore(), settings, log, library, new SilentSoundOutput(), new RecordingPageLauncher());
+        using var process = new GameProcess(game, new MemoryPreferenceStore(), settings, log, library, new SilentSoundOutput(), new RecordingPageLauncher());
         try
         {
-            game.LoadScene(name);
-            return (game.Scene, []);
+            process.LoadScene(name);
+            return (process.Scene, []);
         }
         catch (SceneLoadException e)
         {

@@ -12,13 +12,14 @@ using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
 using FourDoors.Engine.Validation;
+using FourDoors.Game.Platform;
 using Raylib_cs;
 
 namespace FourDoors.Desktop.Hosting;
 
 internal static class WindowHost
 {
-    public static int Run(CommandLine options, Settings settings, SceneLibrary library, ReplayScript? replay = null)
+    public static int Run(IGameDescription game, CommandLine options, Settings settings, SceneLibrary library, ReplayScript? replay = null)
     {
         if (!Display.Reachable())
         {
@@ -68,7 +69,7 @@ internal static class WindowHost
 
         // The store and the first scene need no window, so they load while the window opens.
         var lateSound = new LateSoundOutput();
-        var loading = !options.Scripted ? Task.Run(() => StartGame(options, settings, library, storePath, log, lateSound)) : null;
+        var loading = !options.Scripted ? Task.Run(() => StartGame(game, options, settings, library, storePath, log, lateSound)) : null;
         // A script's or a timed run's window always opens the same way, and leaves nothing behind for the player's.
         var keptPath = options.Scripted || options.Frames is not null ? null : UserFolders.OfThisMachine().Window;
         var kept = keptPath is null ? null : WindowState.Read(keptPath);
@@ -77,7 +78,7 @@ internal static class WindowHost
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         var icon = new WindowIcon(library.Folder, artCache, log.Write);
         JitAhead.Start();
-        var ahead = new ScenesAhead(library, settings);
+        var ahead = new ScenesAhead(game, library, settings);
         ahead.Start();
         if (!OpenWindow(settings, kept, options.Verbose))
         {
@@ -100,7 +101,7 @@ internal static class WindowHost
             try
             {
                 return Finish(options, frame, loading is null
-                    ? RunScript(options, settings, library, lateSound, frame, OpenAudio, replay)
+                    ? RunScript(game, options, settings, library, lateSound, frame, OpenAudio, replay)
                     : Play(options, Started(loading, ahead), frame, OpenAudio, kept, keptPath));
             }
             finally
@@ -156,11 +157,11 @@ internal static class WindowHost
         return exitCode;
     }
 
-    private static GameProcess StartGame(CommandLine options, Settings settings, SceneLibrary library, string storePath, GameLog log, LateSoundOutput sound)
+    private static GameProcess StartGame(IGameDescription description, CommandLine options, Settings settings, SceneLibrary library, string storePath, GameLog log, LateSoundOutput sound)
     {
         // The scene's files are read while the store opens; the restore waits for the store.
         var store = new OpeningPreferenceStore(Task.Run(() => PreferenceStoreOpener.Open(storePath, log)));
-        var game = new GameProcess(store, settings, log, library, sound, new DesktopPageLauncher(log));
+        var game = new GameProcess(description, store, settings, log, library, sound, new DesktopPageLauncher(log));
         try
         {
             // The scene is read while the input log waits for the store; neither touches what the other does.
@@ -247,16 +248,16 @@ internal static class WindowHost
     }
 
     // An automation script played in the window: the same commands, every frame drawn as it runs.
-    private static int RunScript(CommandLine options, Settings settings, SceneLibrary library, LateSoundOutput sound, WindowFrame frame, Action openAudio, ReplayScript? replay)
+    private static int RunScript(IGameDescription description, CommandLine options, Settings settings, SceneLibrary library, LateSoundOutput sound, WindowFrame frame, Action openAudio, ReplayScript? replay)
     {
         openAudio();
-        AutomationRunner RunnerOn(string store) => new(store, library, settings, Console.Out, game => frame.Present(game), sound, frame.SaveScreenshot)
+        AutomationRunner RunnerOn(string store) => new(description, store, library, settings, Console.Out, game => frame.Present(game), sound, frame.SaveScreenshot)
         {
             StopAtFirstFailure = replay is not null,
             ReadScenesAhead = true,
         };
         var exitCode = replay is not null
-            ? HeadlessHost.Replay(replay, "replay", options.Store, settings, library, Console.Out, RunnerOn)
+            ? HeadlessHost.Replay(description, replay, "replay", options.Store, settings, library, Console.Out, RunnerOn)
             : HeadlessHost.OnStore(options.Store, store =>
             {
                 using var runner = RunnerOn(store);

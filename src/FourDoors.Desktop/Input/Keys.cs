@@ -2,7 +2,6 @@
 // bar's boxes, H shows the hot spots, F11 toggles full screen.
 using FourDoors.Desktop.Hosting;
 using FourDoors.Engine.Hosting;
-using FourDoors.Game.Inventory;
 using Raylib_cs;
 
 namespace FourDoors.Desktop.Input;
@@ -74,8 +73,8 @@ internal static class Keys
             case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space:
                 game.Focus.Press();
                 return true;
-            case >= KeyboardKey.One and <= KeyboardKey.Five:
-                game.Focus.PressHandler(BoxKeys.Handlers[key - KeyboardKey.One]);
+            case >= KeyboardKey.One and <= KeyboardKey.Nine when key - KeyboardKey.One < game.Game.BoxHandlers.Count:
+                game.Focus.PressHandler(game.Game.BoxHandlers[key - KeyboardKey.One]);
                 return true;
             case KeyboardKey.H:
                 overlay.Ask();

@@ -1,29 +1,28 @@
 // expect restorable: a second game on the same store, started as a restart would, against the running one.
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
-using FourDoors.Game.Progress;
 
 namespace FourDoors.Engine.Automation;
 
 public sealed partial class AutomationRunner
 {
-    // What a restart must bring back, and how a selection folds on the way, is the game's to say (RestartCheck).
+    // What a restart must bring back, and how a selection folds on the way, is the game's to say (its description).
     private (bool, string) ExpectRestorable()
     {
         var running = Process;
         using var restartLog = new GameLog(null);
-        using var restarted = GameProcess.OnStoreFile(storePath, settings, restartLog, library);
-        restarted.LoadScene(RestartCheck.RestartScene);
+        using var restarted = GameProcess.OnStoreFile(game, storePath, settings, restartLog, library);
+        restarted.LoadScene(game.RestartScene);
         List<string> differences = [.. ValueDifferences(running, restarted), .. BoxDifferences(running, restarted)];
         return (differences.Count == 0, string.Join("; ", differences));
     }
 
-    private static IEnumerable<string> ValueDifferences(GameProcess running, GameProcess restarted)
+    private IEnumerable<string> ValueDifferences(GameProcess running, GameProcess restarted)
     {
-        foreach (var name in RestartCheck.SavedValues)
+        foreach (var name in game.SavedValues)
         {
-            var now = RestartCheck.Value(running.State, name);
-            var (expected, then) = (RestartCheck.AfterRestart(name, now), RestartCheck.Value(restarted.State, name));
+            var now = game.Value(running.State, name);
+            var (expected, then) = (game.AfterRestart(name, now), game.Value(restarted.State, name));
             if (expected != then)
             {
                 var folded = expected == now ? "" : $" (so {expected} after a restart)";
@@ -32,12 +31,12 @@ public sealed partial class AutomationRunner
         }
     }
 
-    private static IEnumerable<string> BoxDifferences(GameProcess running, GameProcess restarted)
+    private IEnumerable<string> BoxDifferences(GameProcess running, GameProcess restarted)
     {
-        foreach (var box in RestartCheck.Boxes)
+        foreach (var box in game.Boxes)
         {
-            var (now, then) = (BoundObject(running, RestartCheck.BoxOwner, box), BoundObject(restarted, RestartCheck.BoxOwner, box));
-            if (now is not null && then is not null && RestartCheck.AfterRestart(now.X, now.Y) != (then.X, then.Y))
+            var (now, then) = (BoundObject(running, game.BoxOwner, box), BoundObject(restarted, game.BoxOwner, box));
+            if (now is not null && then is not null && game.AfterRestart(now.X, now.Y) != (then.X, then.Y))
             {
                 yield return $"{box} is at {Format(now.X)} {Format(now.Y)}, a restart puts it at {Format(then.X)} {Format(then.Y)}";
             }

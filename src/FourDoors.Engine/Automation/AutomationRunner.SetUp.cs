@@ -1,7 +1,6 @@
 // The set-up and inspection commands of an automation script: seed, set, call, dump and screenshot.
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
-using FourDoors.Game.Progress;
 
 namespace FourDoors.Engine.Automation;
 
@@ -65,7 +64,7 @@ public sealed partial class AutomationRunner
         try
         {
             var stored = DurableValues.Read(storePath);
-            foreach (var key in RestartCheck.SavedValues.Select(SaveKeys.For))
+            foreach (var key in game.StoreKeys)
             {
                 output.WriteLine($"store {key} {stored.GetValueOrDefault(key)}");
             }

@@ -6,7 +6,7 @@ using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Validation;
-using FourDoors.Game.Progress;
+using FourDoors.Game.Platform;
 
 namespace FourDoors.Engine.Automation;
 
@@ -18,7 +18,9 @@ namespace FourDoors.Engine.Automation;
 /// <param name="presentFrame">Called after every frame, so that a window can draw the run as it goes.</param>
 /// <param name="sound">Where the games' sounds go; silent by default. Every clip played is also noted for <c>expect sound</c>.</param>
 /// <param name="saveScreenshot">Saves what the window shows to a file; without a window, screenshots are refused.</param>
+/// <param name="game">What the engine is told of the game: where it starts, what it saves, its item boxes.</param>
 public sealed partial class AutomationRunner(
+    IGameDescription game,
     string storePath,
     SceneLibrary library,
     Settings settings,
@@ -143,7 +145,7 @@ public sealed partial class AutomationRunner(
         switch (line.Command)
         {
             case "seed": Seed(line.WordAt(1), line.IntegerAt(2)); break;
-            case "start": Start(line.WordOr(1, RestartCheck.FirstScene)); break;
+            case "start": Start(line.WordOr(1, game.FirstScene)); break;
             case "press": Press(line.WordAt(1), line.Words.Count > 2 ? line.IntegerAt(2) : 1); break;
             case "tap": Tap(line); break;
             case "key": Key(line.WordAt(1)); break;
@@ -168,25 +170,25 @@ public sealed partial class AutomationRunner(
         log = new GameLog(output);
         log.WriteToFile(GameLog.FileBeside(storePath));
         problemsSeen = 0;
-        var game = GameProcess.OnStoreFile(storePath, settings, log, library, sounds, pages);
+        var started = GameProcess.OnStoreFile(game, storePath, settings, log, library, sounds, pages);
         try
         {
-            game.RecordInput();
-            game.ReportProblemsTo(Path.GetDirectoryName(Path.GetFullPath(storePath))!);
-            game.LoadScene(scene);
+            started.RecordInput();
+            started.ReportProblemsTo(Path.GetDirectoryName(Path.GetFullPath(storePath))!);
+            started.LoadScene(scene);
             if (ReadScenesAhead)
             {
-                game.ReadScenesAhead();
+                started.ReadScenesAhead();
             }
         }
         catch
         {
-            game.Dispose();
+            started.Dispose();
             throw;
         }
 
-        process = game;
-        presentFrame?.Invoke(game);
+        process = started;
+        presentFrame?.Invoke(started);
     }
 
     private void Include(ScriptLine line)
@@ -225,7 +227,7 @@ public sealed partial class AutomationRunner(
             case "shift+tab": Process.Focus.Move(backwards: true); break;
             case "enter" or "space": Process.Focus.Press(); break;
             case "h": Process.Application.ShowHotSpots(); break;
-            case [>= '1' and <= '5'] digit: Process.Focus.PressHandler(Game.Inventory.BoxKeys.Handlers[digit[0] - '1']); break;
+            case [>= '1' and <= '9'] digit when digit[0] - '1' < game.BoxHandlers.Count: Process.Focus.PressHandler(game.BoxHandlers[digit[0] - '1']); break;
             default: throw new AutomationFailure($"'key {key}': the keys are back, escape, tab, shift+tab, enter, space, h and 1 to 5");
         }
     }

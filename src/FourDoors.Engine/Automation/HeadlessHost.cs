@@ -4,6 +4,7 @@ using FourDoors.Engine.Replay;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
+using FourDoors.Game.Platform;
 
 namespace FourDoors.Engine.Automation;
 
@@ -13,7 +14,7 @@ public static class HeadlessHost
     /// Runs the script and returns the process exit code: 0 when every expectation held, 1 when any failed,
     /// 2 when the script file cannot be read.
     /// </summary>
-    public static int RunScript(string scriptPath, string? storePath, Settings settings, SceneLibrary library, TextWriter output)
+    public static int RunScript(IGameDescription game, string scriptPath, string? storePath, Settings settings, SceneLibrary library, TextWriter output)
     {
         string script;
         try
@@ -28,7 +29,7 @@ public static class HeadlessHost
 
         return Locked(storePath, output, () => OnStore(storePath, store =>
         {
-            using var runner = new AutomationRunner(store, library, settings, output);
+            using var runner = new AutomationRunner(game, store, library, settings, output);
             return runner.Run(script, scriptPath) ? 0 : 1;
         }));
     }
@@ -37,11 +38,11 @@ public static class HeadlessHost
     /// Plays a recorded game again on the store (a fresh one by default), stopping where it first goes its own way;
     /// returns 0 when it played through to the same values and scene.
     /// </summary>
-    public static int Replay(ReplayScript replay, string name, string? storePath, Settings settings, SceneLibrary library, TextWriter output, Func<string, AutomationRunner>? runnerOn = null)
+    public static int Replay(IGameDescription game, ReplayScript replay, string name, string? storePath, Settings settings, SceneLibrary library, TextWriter output, Func<string, AutomationRunner>? runnerOn = null)
     {
         return Locked(storePath, output, () => OnStore(storePath, store =>
         {
-            using var runner = runnerOn?.Invoke(store) ?? new AutomationRunner(store, library, settings, output) { StopAtFirstFailure = true };
+            using var runner = runnerOn?.Invoke(store) ?? new AutomationRunner(game, store, library, settings, output) { StopAtFirstFailure = true };
             var same = runner.Run(replay.Text, name);
             output.WriteLine(runner.FirstFailedLine is { } line
                 ? $"the replay went its own way at {replay.PlaceOf(line)} (line {line} of its script; --to-script writes it)"

@@ -10,7 +10,6 @@ using FourDoors.Engine.Storage;
 using FourDoors.Engine.Validation;
 using FourDoors.Game;
 using FourDoors.Game.Platform;
-using FourDoors.Game.Progress;
 
 namespace FourDoors.Engine.Hosting;
 
@@ -23,8 +22,10 @@ public sealed class GameProcess : IDisposable
     private readonly Dictionary<string, Task<Scene>> readAhead = [];
     private bool readingAhead;
 
-    public GameProcess(IPreferenceStore store, Settings settings, GameLog log, SceneLibrary library, ISoundOutput sound, IPageLauncher launcher)
+    /// <param name="game">What the engine is told of the game it runs.</param>
+    public GameProcess(IGameDescription game, IPreferenceStore store, Settings settings, GameLog log, SceneLibrary library, ISoundOutput sound, IPageLauncher launcher)
     {
+        Game = game;
         Store = store;
         Log = log;
         this.library = library;
@@ -39,10 +40,13 @@ public sealed class GameProcess : IDisposable
     /// A headless game process on the store file at the path, opened as the game opens it: silent unless given
     /// a sound output, and opening no page (a recorder notes them unless another launcher is given).
     /// </summary>
-    public static GameProcess OnStoreFile(string storePath, Settings settings, GameLog log, SceneLibrary library, ISoundOutput? sound = null, IPageLauncher? pages = null)
+    public static GameProcess OnStoreFile(IGameDescription game, string storePath, Settings settings, GameLog log, SceneLibrary library, ISoundOutput? sound = null, IPageLauncher? pages = null)
     {
-        return new GameProcess(Storage.PreferenceStoreOpener.Open(storePath, log), settings, log, library, sound ?? new SilentSoundOutput(), pages ?? new RecordingPageLauncher());
+        return new GameProcess(game, Storage.PreferenceStoreOpener.Open(storePath, log), settings, log, library, sound ?? new SilentSoundOutput(), pages ?? new RecordingPageLauncher());
     }
+
+    /// <summary>The game this process runs, as the engine is told of it.</summary>
+    public IGameDescription Game { get; }
 
     /// <summary>The state starts at its initial values with each new process, never with a scene.</summary>
     public GameState State { get; } = new();
@@ -246,7 +250,7 @@ public sealed class GameProcess : IDisposable
 
         Input.Add(InputRecord.Start, text: BuildVersion.Text);
         Input.Add(InputRecord.SettingsUsed, text: settingsText);
-        Input.Add(InputRecord.Store, text: StoreText.Of(SaveKeys.StoreKeys.Select(key => (key, Store.Read(key)))));
+        Input.Add(InputRecord.Store, text: StoreText.Of(Game.StoreKeys.Select(key => (key, Store.Read(key)))));
     }
 
     /// <summary>Lets the menu's report write into the folder: the values, the input log and the last log lines.</summary>
@@ -255,7 +259,7 @@ public sealed class GameProcess : IDisposable
         Application.ProblemReporter = () =>
         {
             Input?.Add(InputRecord.Report);
-            var values = SaveKeys.StoreKeys.ToDictionary(key => key, Store.Read);
+            var values = Game.StoreKeys.ToDictionary(key => key, Store.Read);
             return new ProblemReport(BuildVersion.Text, values, [.. Input?.All ?? []], Log.Lines).WriteTo(folder, DateTime.Now);
         };
     }

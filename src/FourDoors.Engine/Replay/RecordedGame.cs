@@ -3,7 +3,7 @@
 using System.Text;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Storage;
-using FourDoors.Game.Progress;
+using FourDoors.Game.Platform;
 
 namespace FourDoors.Engine.Replay;
 
@@ -20,21 +20,22 @@ public sealed record RecordedGame(IReadOnlyList<InputRecord> Records, IReadOnlyD
     /// <summary>Reads the file; one that is none of the three, or holds no record, is a format error.</summary>
     /// <exception cref="FormatException">The file holds no input log.</exception>
     /// <exception cref="IOException">The file cannot be read, is not a plain file, or is too long.</exception>
-    public static RecordedGame Read(string path)
+    /// <param name="game">Whose saved values the final store of a database lists.</param>
+    public static RecordedGame Read(IGameDescription game, string path)
     {
         PlainFile.Check(path);
-        var game = ReadAny(path);
-        return game.Records.Count > 0 ? game : throw new FormatException("it holds no recorded game");
+        var recorded = ReadAny(game, path);
+        return recorded.Records.Count > 0 ? recorded : throw new FormatException("it holds no recorded game");
     }
 
-    private static RecordedGame ReadAny(string path)
+    private static RecordedGame ReadAny(IGameDescription game, string path)
     {
         if (IsDatabase(path))
         {
             using var reader = new UntouchedReader(path, SqlitePreferenceStore.DefaultBusyTimeoutSeconds);
             var saved = SqlitePreferenceStore.ValuesIn(reader.Connection);
             var rows = InputLogTable.ReadFrom(reader.Connection);
-            return new RecordedGame(rows.Records, SaveKeys.StoreKeys.ToDictionary(key => key, saved.GetValueOrDefault)) { Skipped = rows.Skipped };
+            return new RecordedGame(rows.Records, game.StoreKeys.ToDictionary(key => key, saved.GetValueOrDefault)) { Skipped = rows.Skipped };
         }
 
         var lines = PlainFile.ReadAllLines(path, MaxTextBytes);

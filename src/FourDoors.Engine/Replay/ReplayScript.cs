@@ -2,7 +2,7 @@
 // store its log says, every tap checked against what it reached before, every wait counted in frames.
 using System.Globalization;
 using FourDoors.Engine.Application;
-using FourDoors.Game.Progress;
+using FourDoors.Game.Platform;
 
 namespace FourDoors.Engine.Replay;
 
@@ -10,10 +10,12 @@ public sealed class ReplayScript
 {
     private readonly List<string> lines = [];
     private readonly List<string> places = [];
+    private readonly IGameDescription game;
     private long frames;
 
-    private ReplayScript()
+    private ReplayScript(IGameDescription game)
     {
+        this.game = game;
     }
 
     /// <summary>The script, one command a line.</summary>
@@ -30,7 +32,7 @@ public sealed class ReplayScript
     /// checks that the store holds what that run started on. The final values, where known, are checked last.
     /// </summary>
     /// <exception cref="FormatException">There is no record, or one of a kind this build does not know.</exception>
-    public static ReplayScript From(IReadOnlyList<InputRecord> records, IReadOnlyDictionary<string, int>? finalStore = null)
+    public static ReplayScript From(IGameDescription game, IReadOnlyList<InputRecord> records, IReadOnlyDictionary<string, int>? finalStore = null)
     {
         if (records.Count == 0)
         {
@@ -48,7 +50,7 @@ public sealed class ReplayScript
             throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"run {broken.Run}, frame {broken.Frame}: the record's text '{Excerpt.Of(broken.Text)}' is broken across lines"));
         }
 
-        var script = new ReplayScript { Version = records.FirstOrDefault(r => r.Kind == InputRecord.Start)?.Text };
+        var script = new ReplayScript(game) { Version = records.FirstOrDefault(r => r.Kind == InputRecord.Start)?.Text };
         var runs = records.GroupBy(r => r.Run).ToList();
         script.Add($"# a replay of {runs.Count} {(runs.Count == 1 ? "game" : "games")} of FourDoors, the first recorded by {Excerpt.Of(script.Version ?? "an unknown build")}", "");
         for (var i = 0; i < runs.Count; i++)
@@ -89,7 +91,7 @@ public sealed class ReplayScript
         }
 
         var scenes = run.Where(r => r.Kind == InputRecord.Scene).ToList();
-        Add($"start {scenes.FirstOrDefault()?.Text ?? RestartCheck.FirstScene}", startPlace);
+        Add($"start {scenes.FirstOrDefault()?.Text ?? game.FirstScene}", startPlace);
         frames = 0;
         var played = run.SkipWhile(r => r.Kind != InputRecord.Scene).Skip(1).ToList();
         for (var i = 0; i < played.Count; i++)
@@ -135,7 +137,7 @@ public sealed class ReplayScript
 
     private void ExpectStore(IReadOnlyDictionary<string, int> values, string place)
     {
-        foreach (var key in SaveKeys.StoreKeys)
+        foreach (var key in game.StoreKeys)
         {
             Add(string.Create(CultureInfo.InvariantCulture, $"expect store {key} {values.GetValueOrDefault(key)}"), place);
         }

@@ -1,6 +1,5 @@
 // Where the scene files live: the scenes folder of the game, found beside or above the program.
 using System.Collections.Concurrent;
-using FourDoors.Game.Progress;
 using YamlDotNet.RepresentationModel;
 
 namespace FourDoors.Engine.SceneFiles;
@@ -37,7 +36,7 @@ public sealed class SceneLibrary(string folder)
         return map;
     }
 
-    /// <summary>The folder named by the environment, else the nearest "scenes" folder above the program.</summary>
+    /// <summary>The folder named by the environment, else the nearest "scenes" folder above the program that holds scene files.</summary>
     public static SceneLibrary Locate() => Locate(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
 
     /// <summary>As <see cref="Locate()"/>, looking above the given folders in turn.</summary>
@@ -56,7 +55,7 @@ public sealed class SceneLibrary(string folder)
                 // A macOS application bundle keeps them in Contents/Resources, beside the program's Contents/MacOS.
                 foreach (var candidate in new[] { Path.Combine(dir.FullName, "scenes"), Path.Combine(dir.FullName, "Resources", "scenes") })
                 {
-                    if (File.Exists(Path.Combine(candidate, RestartCheck.FirstScene + ".yaml")))
+                    if (Directory.Exists(candidate) && Directory.EnumerateFiles(candidate, "*.yaml").Any())
                     {
                         return new SceneLibrary(candidate);
                     }

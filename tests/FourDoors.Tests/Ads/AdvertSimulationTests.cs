@@ -6,6 +6,7 @@ using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
+using FourDoors.Game;
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Tests.Ads;
@@ -121,7 +122,7 @@ public sealed class AdvertSimulationTests
     public void NoButtonOfAnySceneLiesUnderTheBanner(string scene)
     {
         using var log = new GameLog(null);
-        using var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
+        using var game = new GameProcess(new FourDoorsGame(), new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
         game.LoadScene(scene);
         game.Frame(1 / 60f, backKeyDown: false);
         var banner = Assert.Single(game.Adverts.Banners.Banners).Rect;

@@ -2,6 +2,7 @@
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Automation;
 
@@ -51,7 +52,7 @@ public sealed class AutomationScriptTests
         using var store = new TempFolder();
         var output = new StringWriter();
         var path = Path.Combine(TestPaths.Scripts, script);
-        using var runner = new AutomationRunner(store.File("progress.db"), new SceneLibrary(TestPaths.Scenes), ScriptSettings.For(path), output)
+        using var runner = new AutomationRunner(new FourDoorsGame(), store.File("progress.db"), new SceneLibrary(TestPaths.Scenes), ScriptSettings.For(path), output)
         {
             KeyboardOnly = keyboardOnly,
             ReadScenesAhead = readAhead,

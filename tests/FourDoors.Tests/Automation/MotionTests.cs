@@ -6,6 +6,7 @@ using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Automation;
 
@@ -15,7 +16,7 @@ public sealed class MotionTests
     public void WhatStillMovesNamesDelayedCallsAndEndingClipsButNotLoops()
     {
         using var log = new GameLog(null);
-        using var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
+        using var game = new GameProcess(new FourDoorsGame(), new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
         game.LoadScene("MainScene");
         for (var frames = 0; frames < 600 && game.Scene.Activity == SceneActivity.Moving; frames++)
         {
@@ -38,7 +39,7 @@ public sealed class MotionTests
     public void ALoopOnSomethingHiddenLeavesTheSceneStill()
     {
         using var log = new GameLog(null);
-        using var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
+        using var game = new GameProcess(new FourDoorsGame(), new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
         game.LoadScene("MainScene");
         var intro = game.Scene.Scripts.First(s => s.ClassName == "OpenEndScript");
         game.Scene.Run(new Binding(intro, "SenNukuButtonClick"));

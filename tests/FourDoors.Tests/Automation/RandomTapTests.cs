@@ -6,6 +6,7 @@ using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Automation;
 
@@ -29,7 +30,7 @@ public sealed class RandomTapTests
         var file = folder.File("progress.db");
         Seed(file, store, log);
         var random = new Random(seed);
-        using var game = new GameProcess(PreferenceStoreOpener.Open(file, log), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
+        using var game = new GameProcess(new FourDoorsGame(), PreferenceStoreOpener.Open(file, log), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
         game.LoadScene("MainScene");
 
         for (var step = 0; step < 1500; step++)

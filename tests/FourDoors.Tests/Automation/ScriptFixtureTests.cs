@@ -2,6 +2,7 @@
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
+using FourDoors.Game;
 using Microsoft.Data.Sqlite;
 
 namespace FourDoors.Tests.Automation;
@@ -31,7 +32,7 @@ public sealed class ScriptFixtureTests
         var store = PrepareStore(fixture, folder.File("progress.db"));
         var path = Path.Combine(Folder, fixture);
         var output = new StringWriter();
-        using var runner = new AutomationRunner(store, new SceneLibrary(TestPaths.Scenes), ScriptSettings.For(path), output);
+        using var runner = new AutomationRunner(new FourDoorsGame(), store, new SceneLibrary(TestPaths.Scenes), ScriptSettings.For(path), output);
 
         var passed = runner.RunFile(path, fixture);
 

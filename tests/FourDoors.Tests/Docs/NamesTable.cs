@@ -8,6 +8,7 @@ using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Docs;
 
@@ -22,7 +23,7 @@ internal static class NamesTable
         foreach (var sceneName in SceneNames)
         {
             var log = new GameLog(null);
-            using var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
+            using var game = new GameProcess(new FourDoorsGame(), new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
             var scene = game.ReadScene(sceneName);
             foreach (var script in scene.Scripts)
             {

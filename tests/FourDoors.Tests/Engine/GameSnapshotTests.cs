@@ -6,6 +6,7 @@ using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Engine;
 
@@ -42,7 +43,7 @@ public sealed class GameSnapshotTests
         var store = new MemoryPreferenceStore();
         store.Write("SenNuitaSave", 1);
         store.Write("MaskToruSave", 1);
-        var game = new GameProcess(store, new Settings(), new GameLog(null), new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
+        var game = new GameProcess(new FourDoorsGame(), store, new Settings(), new GameLog(null), new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
         game.LoadScene("MainScene");
         Settle(game);
         return game;

@@ -6,6 +6,7 @@ using FourDoors.Engine.Automation;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Explore;
+using FourDoors.Game;
 using FourDoors.Game.Inventory;
 using FourDoors.Game.Progress;
 
@@ -128,7 +129,7 @@ public sealed class ExplorerTests
         Assert.Contains(stuck.Path, move => move is Move.Press { Handler: "ItemScript.BouSasuButtonClick" });
         var script = folder.File("stuck.script");
         File.WriteAllText(script, stuck.Script());
-        using var runner = new AutomationRunner(folder.File("progress.db"), new SceneLibrary(scenes), new Settings(), TextWriter.Null);
+        using var runner = new AutomationRunner(new FourDoorsGame(), folder.File("progress.db"), new SceneLibrary(scenes), new Settings(), TextWriter.Null);
         Assert.True(runner.RunFile(script), string.Join("; ", runner.Failures));
     }
 

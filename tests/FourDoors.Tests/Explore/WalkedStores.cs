@@ -5,6 +5,7 @@ using FourDoors.Engine.Automation;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Explore;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Explore;
 
@@ -27,7 +28,7 @@ internal static class WalkedStores
 
         using var folder = new TempFolder();
         var store = folder.File("progress.db");
-        using (var runner = new AutomationRunner(store, new SceneLibrary(TestPaths.Scenes), new Settings(), TextWriter.Null))
+        using (var runner = new AutomationRunner(new FourDoorsGame(), store, new SceneLibrary(TestPaths.Scenes), new Settings(), TextWriter.Null))
         {
             Assert.True(runner.Run(string.Join('\n', script), Path.Combine(Steps, "walked.script")), string.Join("; ", runner.Failures));
         }

@@ -7,6 +7,7 @@ using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
 using FourDoors.Engine.Validation;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Game;
 
@@ -104,7 +105,7 @@ public sealed class CutClipCoverTests
     private static GameProcess Start(string sceneName)
     {
         var log = new GameLog(null);
-        var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new NoPages());
+        var game = new GameProcess(new FourDoorsGame(), new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new NoPages());
         game.LoadScene(sceneName);
         return game;
     }

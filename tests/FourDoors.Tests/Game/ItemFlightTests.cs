@@ -7,6 +7,7 @@ using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Game;
 
@@ -113,7 +114,7 @@ public sealed class ItemFlightTests
 
     private static GameProcess Start()
     {
-        var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), new GameLog(null), new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
+        var game = new GameProcess(new FourDoorsGame(), new MemoryPreferenceStore(), new Settings(), new GameLog(null), new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
         game.LoadScene("MainScene");
         return game;
     }

@@ -3,6 +3,7 @@ using FourDoors.Desktop.Hosting;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
+using FourDoors.Game;
 using FourDoors.Tests.Window;
 
 namespace FourDoors.Tests.Hosting;
@@ -23,7 +24,7 @@ public sealed class FaultPanelTests
     public void EveryScenesFaultsAreFoundBeforeTheFirstFrame(string what, string file, string fault)
     {
         using var scenes = Broken(file, garbage: what.Contains("garbage", StringComparison.Ordinal));
-        var ahead = new ScenesAhead(new SceneLibrary(scenes.Path), new Settings());
+        var ahead = new ScenesAhead(new FourDoorsGame(), new SceneLibrary(scenes.Path), new Settings());
         ahead.Start();
 
         var faults = ahead.Faults();
@@ -34,7 +35,7 @@ public sealed class FaultPanelTests
     [Fact]
     public void SoundScenesHaveNoFaults()
     {
-        var ahead = new ScenesAhead(new SceneLibrary(TestPaths.Scenes), new Settings());
+        var ahead = new ScenesAhead(new FourDoorsGame(), new SceneLibrary(TestPaths.Scenes), new Settings());
         ahead.Start();
 
         Assert.Empty(ahead.Faults());

@@ -6,6 +6,7 @@ using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Replay;
 
@@ -39,7 +40,7 @@ public sealed class ProblemReportTests
         }
 
         var log = new GameLog(null);
-        using var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
+        using var game = new GameProcess(new FourDoorsGame(), new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
         game.ReportProblemsTo(disk.Path);
         disk.Fill();
 

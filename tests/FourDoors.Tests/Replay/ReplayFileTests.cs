@@ -2,6 +2,7 @@
 // trace or a hang, and quotes no more of a bad file than a short printable piece.
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Replay;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Replay;
 
@@ -177,7 +178,7 @@ public sealed class ReplayFileTests : IDisposable
     [MemberData(nameof(UnplayableLogs))]
     public void ALogThatCannotBePlayedAsItWasIsRefused(string message, InputRecord[] records)
     {
-        var error = Assert.Throws<FormatException>(() => ReplayScript.From(records));
+        var error = Assert.Throws<FormatException>(() => ReplayScript.From(new FourDoorsGame(), records));
 
         Assert.Equal(message, error.Message);
     }

@@ -5,6 +5,7 @@ using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Replay;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Replay;
 
@@ -97,7 +98,7 @@ public sealed class ReplayTests
         Assert.DoesNotContain(runs[0], r => r.Kind == InputRecord.End);
         Assert.Equal(InputRecord.End, runs[1].Last().Kind);
 
-        var (exit, output) = Replay(ReplayScript.From(recorded.Records, recorded.FinalStore));
+        var (exit, output) = Replay(ReplayScript.From(new FourDoorsGame(), recorded.Records, recorded.FinalStore));
 
         Assert.True(exit == 0, output);
         Assert.Contains("the replay ended as the recorded game did", output, StringComparison.Ordinal);
@@ -111,7 +112,7 @@ public sealed class ReplayTests
         var hand = recorded.Records.Last(r => r.Text == "ItemScript.HandToruButtonClick");
         var moved = recorded.Records.Select(r => ReferenceEquals(r, hand) ? r with { X = 360, Y = 200 } : r).ToList();
 
-        var (exit, output) = Replay(ReplayScript.From(moved, recorded.FinalStore));
+        var (exit, output) = Replay(ReplayScript.From(new FourDoorsGame(), moved, recorded.FinalStore));
 
         Assert.Equal(1, exit);
         Assert.Contains($"not ItemScript.HandToruButtonClick", output, StringComparison.Ordinal);
@@ -131,27 +132,27 @@ public sealed class ReplayTests
         Assert.Equal(1, report.Store["HandToruSave"]);
         Assert.Equal(InputRecord.Report, report.Input[^1].Kind);
         Assert.Contains("広告の初期化 広告関連のイベントが発生するように登録", report.LogLines);
-        var recorded = RecordedGame.Read(path);
-        var (exit, output) = Replay(ReplayScript.From(recorded.Records, recorded.FinalStore));
+        var recorded = RecordedGame.Read(new FourDoorsGame(), path);
+        var (exit, output) = Replay(ReplayScript.From(new FourDoorsGame(), recorded.Records, recorded.FinalStore));
         Assert.True(exit == 0, output);
     }
 
     private static RecordedGame Record(string script, string store, string folderOfIncludes = "flow", bool expectPass = true)
     {
         var output = new StringWriter();
-        using (var runner = new AutomationRunner(store, Library, new Settings(), output))
+        using (var runner = new AutomationRunner(new FourDoorsGame(), store, Library, new Settings(), output))
         {
             var passed = runner.Run(script, Path.Combine(TestPaths.Scripts, folderOfIncludes, "recorded.script"));
             Assert.True(passed || !expectPass, output.ToString());
         }
 
-        return RecordedGame.Read(store);
+        return RecordedGame.Read(new FourDoorsGame(), store);
     }
 
     private static (int Exit, string Output) Replay(ReplayScript replay)
     {
         var output = new StringWriter();
-        var exit = HeadlessHost.Replay(replay, "replay", null, replay.Settings ?? new Settings(), Library, output);
+        var exit = HeadlessHost.Replay(new FourDoorsGame(), replay, "replay", null, replay.Settings ?? new Settings(), Library, output);
         return (exit, output.ToString());
     }
 }

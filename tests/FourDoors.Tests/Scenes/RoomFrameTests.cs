@@ -6,6 +6,7 @@ using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Scenes;
 
@@ -19,7 +20,7 @@ public sealed class RoomFrameTests
     public void ARoomCoverSwallowsTapsOnTheBarAndTheMenuToo(string room, string field)
     {
         var log = new GameLog(null);
-        using var game = new GameProcess(new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
+        using var game = new GameProcess(new FourDoorsGame(), new MemoryPreferenceStore(), new Settings(), log, new SceneLibrary(TestPaths.Scenes), new SilentSoundOutput(), new RecordingPageLauncher());
         game.LoadScene("MainScene");
         var cover = (SceneObject)game.Scene.Scripts.First(s => s.ClassName == room).References[field];
 

@@ -5,6 +5,7 @@ using FourDoors.Engine.Replay;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
+using FourDoors.Game;
 using Microsoft.Data.Sqlite;
 
 namespace FourDoors.Tests.Storage;
@@ -97,7 +98,7 @@ public sealed class InputLogTableTests : IDisposable
         Seed(GoodRows, $"INSERT INTO input_log (run, frame, kind, x, y, text) VALUES {row}");
         var log = new GameLog(null);
 
-        using (var game = GameProcess.OnStoreFile(path, new Settings(), log, new SceneLibrary(TestPaths.Scenes)))
+        using (var game = GameProcess.OnStoreFile(new FourDoorsGame(), path, new Settings(), log, new SceneLibrary(TestPaths.Scenes)))
         {
             game.RecordInput();
             Assert.Equal(2, game.Input!.Run);
@@ -115,7 +116,7 @@ public sealed class InputLogTableTests : IDisposable
     {
         Seed("DROP TABLE input_log", Untyped, GoodRows, "INSERT INTO input_log (run, frame, kind, x, y, text) VALUES (1, 9, 'tap', 1, 2, NULL)");
 
-        var recorded = RecordedGame.Read(path);
+        var recorded = RecordedGame.Read(new FourDoorsGame(), path);
 
         Assert.Equal(2, recorded.Records.Count);
         Assert.Equal(1, recorded.Skipped);
@@ -144,7 +145,7 @@ public sealed class InputLogTableTests : IDisposable
 
         string[] before = [.. Directory.GetFiles(folder.Path, "progress.db*").Order()];
 
-        var recorded = RecordedGame.Read(path);
+        var recorded = RecordedGame.Read(new FourDoorsGame(), path);
 
         Assert.Equal(1, recorded.FinalStore!["HandToruSave"]);
         Assert.Equal([InputRecord.Start, InputRecord.Flush], recorded.Records.Select(r => r.Kind));

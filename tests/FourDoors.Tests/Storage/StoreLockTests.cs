@@ -6,6 +6,7 @@ using FourDoors.Engine.Hosting;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Storage;
 
@@ -44,7 +45,7 @@ public sealed class StoreLockTests : IDisposable
 
                 var output = new StringWriter();
                 File.WriteAllText(folder.File("seed.script"), "seed HandToruSave 1\n");
-                Assert.Equal(1, HeadlessHost.RunScript(folder.File("seed.script"), path, new Settings(), new SceneLibrary(TestPaths.Scenes), output));
+                Assert.Equal(1, HeadlessHost.RunScript(new FourDoorsGame(), folder.File("seed.script"), path, new Settings(), new SceneLibrary(TestPaths.Scenes), output));
                 Assert.Equal(StoreLock.InUseMessage(path), output.ToString().Trim());
             }
             finally
@@ -64,7 +65,7 @@ public sealed class StoreLockTests : IDisposable
     public void AScriptOrAReplayOnTheStoreOfARunningGameIsRefused(string kind)
     {
         var recorded = folder.File("recorded.db");
-        using (var runner = new AutomationRunner(recorded, new SceneLibrary(TestPaths.Scenes), new Settings(), new StringWriter()))
+        using (var runner = new AutomationRunner(new FourDoorsGame(), recorded, new SceneLibrary(TestPaths.Scenes), new Settings(), new StringWriter()))
         {
             Assert.True(runner.Run("seed HandToruSave 1\nstart MainScene\nsettle\n", folder.File("record.script")));
         }
