@@ -72,8 +72,9 @@ public sealed class KeyboardFocus(GameProcess game)
         }
 
         var at = Index(spots, focused);
-        var next = at < 0 ? (backwards ? spots.Count - 1 : 0) : (at + (backwards ? spots.Count - 1 : 1)) % spots.Count;
-        focused = spots[next].Button;
+        focused = at >= 0
+            ? spots[(at + (backwards ? spots.Count - 1 : 1)) % spots.Count].Button
+            : SafeAnswer(spots) ?? spots[backwards ? spots.Count - 1 : 0].Button;
         seen = [.. spots.Select(s => s.Button)];
     }
 
@@ -88,7 +89,8 @@ public sealed class KeyboardFocus(GameProcess game)
 
         if (Index(spots, focused) < 0)
         {
-            var arrived = spots.FirstOrDefault(s => !seen.Contains(s.Button)).Button;
+            var arrivals = spots.Where(s => !seen.Contains(s.Button)).ToList();
+            var arrived = SafeAnswer(arrivals) ?? arrivals.FirstOrDefault().Button;
             if (arrived is null)
             {
                 return;
@@ -98,6 +100,13 @@ public sealed class KeyboardFocus(GameProcess game)
         }
 
         seen = [.. spots.Select(s => s.Button)];
+    }
+
+    // Of the spots, the first the scene starts the ring on (a question's safe answer), if any is among them.
+    private SceneObject? SafeAnswer(IReadOnlyList<(SceneObject Button, float X, float Y)> spots)
+    {
+        var safe = game.Scene.FocusFirstButtons;
+        return spots.FirstOrDefault(s => safe.Contains(s.Button)).Button;
     }
 
     /// <summary>Taps the hot spot the keyboard is on, as the mouse would; nothing when it is on none.</summary>

@@ -33,6 +33,7 @@ public sealed partial class SceneLoader
     private readonly List<(YamlEntry Entry, SceneObject Item, string Trigger)> presses = [];
     private readonly Dictionary<string, YamlEntry> sharedClips = [];
     private readonly List<(YamlEntry Entry, YamlNode At, string Path)> escapes = [];
+    private readonly List<(YamlEntry Entry, YamlNode At, string Path)> focusFirst = [];
     private readonly Scene scene;
     private readonly SceneLibrary library;
     private readonly GameState state;
@@ -113,7 +114,7 @@ public sealed partial class SceneLoader
     // A file is read in the order of its keys, so that an include after the objects places its objects over them.
     private void ReadDocument(YamlMappingNode document, string shown, string folder, HashSet<string> including)
     {
-        var top = new YamlEntry(shown, document, errors, "include", "clips", "objects", "scripts", "controllers", "escape");
+        var top = new YamlEntry(shown, document, errors, "include", "clips", "objects", "scripts", "controllers", "escape", "focus");
         foreach (var key in top.KeyNames)
         {
             switch (key)
@@ -124,22 +125,30 @@ public sealed partial class SceneLoader
                 case "scripts": ReadScripts(top); break;
                 case "controllers": ReadControllers(top); break;
                 case "escape": escapes.AddRange(top.Scalars("escape").Select(path => (top, (YamlNode)path, path.Value ?? ""))); break;
+                case "focus": focusFirst.AddRange(top.Scalars("focus").Select(path => (top, (YamlNode)path, path.Value ?? ""))); break;
             }
         }
     }
 
-    // The buttons that the desktop's Escape presses, first reachable first; the objects may come later in the files.
+    // The buttons that the desktop's Escape presses, first reachable first, and those the keyboard's ring starts on;
+    // the objects may come later in the files.
     private void ResolveEscapes()
     {
-        foreach (var (entry, at, path) in escapes)
+        ResolveButtons("escape", escapes, scene.EscapeButtons);
+        ResolveButtons("focus", focusFirst, scene.FocusFirstButtons);
+    }
+
+    private void ResolveButtons(string key, List<(YamlEntry Entry, YamlNode At, string Path)> paths, List<SceneObject> buttons)
+    {
+        foreach (var (entry, at, path) in paths)
         {
             if (scene.Find(path) is not { Button: not null } button)
             {
-                entry.Fault(at, $"escape names '{path}', which is not a button of the scene");
+                entry.Fault(at, $"{key} names '{path}', which is not a button of the scene");
                 continue;
             }
 
-            scene.EscapeButtons.Add(button);
+            buttons.Add(button);
         }
     }
 

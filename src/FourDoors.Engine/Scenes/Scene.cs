@@ -65,6 +65,12 @@ public sealed class Scene : IHandlerRunner
     /// </summary>
     public List<SceneObject> EscapeButtons { get; } = [];
 
+    /// <summary>
+    /// The buttons the keyboard's ring starts on when they come into view, as the scene's <c>focus</c> list gives
+    /// them: a question's safe answer, so that a stray Enter does not take the other.
+    /// </summary>
+    public List<SceneObject> FocusFirstButtons { get; } = [];
+
     public SceneObject? Find(string path)
     {
         return objects.GetValueOrDefault(path);
