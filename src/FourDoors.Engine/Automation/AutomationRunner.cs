@@ -68,6 +68,9 @@ public sealed partial class AutomationRunner(
 
     private GameProcess Process => process ?? throw new AutomationFailure("no game is running: use 'start' first");
 
+    /// <summary>The game the script runs, for tests that look at it between lines; null before its start.</summary>
+    internal GameProcess? RunningGame => process;
+
     /// <summary>
     /// Runs every line of the script text, prints each failure and the closing count, and reports whether all
     /// passed. The name is the one failures show; files it includes are read beside it.
