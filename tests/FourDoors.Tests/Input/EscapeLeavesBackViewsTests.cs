@@ -7,6 +7,7 @@ using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Input;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
+using FourDoors.Game;
 using FourDoors.Tests.Explore;
 
 namespace FourDoors.Tests.Input;
@@ -80,7 +81,7 @@ public sealed class EscapeLeavesBackViewsTests
 
         public Walk()
         {
-            Runner = new AutomationRunner(folder.File("progress.db"), Library, new Settings(), TextWriter.Null);
+            Runner = new AutomationRunner(new FourDoorsGame(), folder.File("progress.db"), Library, new Settings(), TextWriter.Null);
         }
 
         public AutomationRunner Runner { get; }
