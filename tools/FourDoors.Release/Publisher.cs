@@ -28,11 +28,11 @@ internal static class Publisher
         }
 
         using var dotnet = Process.Start(start) ?? throw new ReleaseException("cannot start dotnet");
-        // Four builds at once take every core; at a lower priority they leave room for what else runs, such as the
+        // Four builds at once take every core; at the lowest priority they leave room for what else runs, such as the
         // timed tests beside the test that builds the release.
         try
         {
-            dotnet.PriorityClass = ProcessPriorityClass.BelowNormal;
+            dotnet.PriorityClass = ProcessPriorityClass.Idle;
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException)
         {
