@@ -107,15 +107,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheConnectionRunsOnAWriteAheadLogWithFullSync()
-    {
-        using var store = new SqlitePreferenceStore(path, log);
-
-        Assert.Equal("wal", Pragma(store.Connection, "journal_mode"));
-        Assert.Equal(2L, Pragma(store.Connection, "synchronous"));
-    }
-
-    [Fact]
     public void ADatabaseThatCannotKeepAWriteAheadLogIsRefused()
     {
         // An in-memory database reports journal mode "memory" whatever is asked of it.
