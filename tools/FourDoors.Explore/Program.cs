@@ -4,6 +4,7 @@ using FourDoors.Engine.Application;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Explore;
+using FourDoors.Game.Progress;
 
 var maxStates = int.MaxValue;
 var parallel = Environment.ProcessorCount;
@@ -41,6 +42,12 @@ for (var i = 0; i < args.Length; i++)
             Console.Error.WriteLine("usage: FourDoors.Explore [--max-states N] [--parallel N] [--seed KEY VALUE]... [--goal KEY VALUE]... [--stop-at-ending] [--leave-out Class.Handler]... [--failures FOLDER]");
             return 2;
     }
+}
+
+foreach (var key in seeds.Keys.Concat(goal.Keys).Where(key => !SaveKeys.StoreKeys.Contains(key)))
+{
+    Console.Error.WriteLine($"{key} is not a save key; they are: {string.Join(' ', SaveKeys.StoreKeys)}");
+    return 2;
 }
 
 using var explorer = new Explorer(SceneLibrary.Locate(), new Settings(), parallel)
