@@ -1,5 +1,5 @@
 // Stores along the walkthrough, as a player leaves them: the title, the wake-up and the walkthrough's steps played
-// through the real scenes up to a line of one step, then read back from the store file.
+// through the real scenes, once, read back from the store file at each point asked for on the way.
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.SceneFiles;
@@ -9,30 +9,50 @@ using FourDoors.Game;
 
 namespace FourDoors.Tests.Explore;
 
-internal static class WalkedStores
+public sealed class WalkedStores : IDisposable
 {
     private static readonly string Steps = Path.Combine(TestPaths.Scripts, "flow", "walks", "steps");
 
-    /// <summary>The store once every step before the named one is played, then that step up to the first line that starts with the text.</summary>
-    public static StoreValues Before(string step, string uptoLine)
+    private readonly TempFolder folder = new();
+    private readonly List<(string Step, string Line)> walk = [];
+    private readonly Lock gate = new();
+    private AutomationRunner? runner;
+    private int played;
+
+    public WalkedStores()
     {
-        var steps = Directory.GetFiles(Steps, "*.walk").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
-        Assert.Contains(step, steps);
-        var lines = File.ReadAllLines(Path.Combine(Steps, step)).ToList();
-        var last = lines.FindIndex(l => l.StartsWith(uptoLine, StringComparison.Ordinal));
-        Assert.True(last >= 0, $"{step} has no line {uptoLine}");
-        var script = new List<string> { "start", "press OpenEndScript.OkiagaruButtonClick", "settle", "press OpenEndScript.SenNukuButtonClick", "settle" };
-        script.AddRange(steps.TakeWhile(s => s != step).Select(s => "include " + s));
-        script.AddRange(lines.Take(last + 1));
-        script.Add("settle");
-
-        using var folder = new TempFolder();
-        var store = folder.File("progress.db");
-        using (var runner = new AutomationRunner(new FourDoorsGame(), store, new SceneLibrary(TestPaths.Scenes), new Settings(), TextWriter.Null))
+        walk.AddRange(new[] { "start", "press OpenEndScript.OkiagaruButtonClick", "settle", "press OpenEndScript.SenNukuButtonClick", "settle" }.Select(line => ("", line)));
+        foreach (var step in Directory.GetFiles(Steps, "*.walk").Order(StringComparer.Ordinal))
         {
-            Assert.True(runner.Run(string.Join('\n', script), Path.Combine(Steps, "walked.script")), string.Join("; ", runner.Failures));
+            walk.AddRange(File.ReadAllLines(step).Select(line => (Path.GetFileName(step), line)));
         }
+    }
 
-        return StoreValues.Of(DurableValues.Read(store));
+    /// <summary>The store once every step before the named one is played, then that step up to the first line that starts with the text.</summary>
+    internal StoreValues Before(string step, string uptoLine)
+    {
+        var last = walk.FindIndex(l => l.Step == step && l.Line.StartsWith(uptoLine, StringComparison.Ordinal));
+        Assert.True(last >= 0, $"the walkthrough's step {step} has no line {uptoLine}");
+        lock (gate)
+        {
+            if (runner is null || played > last + 1)
+            {
+                runner?.Dispose();
+                File.Delete(folder.File("progress.db"));
+                runner = new AutomationRunner(new FourDoorsGame(), folder.File("progress.db"), new SceneLibrary(TestPaths.Scenes), new Settings(), TextWriter.Null);
+                played = 0;
+            }
+
+            var lines = walk.Skip(played).Take(last + 1 - played).Select(l => l.Line).Append("settle");
+            Assert.True(runner.Run(string.Join('\n', lines), Path.Combine(Steps, "walked.script")), string.Join("; ", runner.Failures));
+            played = last + 1;
+            return StoreValues.Of(DurableValues.Read(folder.File("progress.db")));
+        }
+    }
+
+    public void Dispose()
+    {
+        runner?.Dispose();
+        folder.Dispose();
     }
 }
