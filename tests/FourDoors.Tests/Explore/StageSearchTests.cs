@@ -2,6 +2,7 @@
 // a player leaves at its start to the saved values that end it, with no way through clearing progress or a restart.
 using System.Globalization;
 using FourDoors.Engine.Application;
+using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Explore;
 
