@@ -21,7 +21,8 @@ public sealed class EscapeLeavesBackViewsTests
     [Fact]
     public void EscapeLeavesEveryViewWithABackButton()
     {
-        var seeds = WalkedStores.Before("14-stick.walk", "#").Pairs.Select(p => $"seed {p.Key} {p.Value}");
+        using var stores = new WalkedStores();
+        var seeds = stores.Before("14-stick.walk", "#").Pairs.Select(p => $"seed {p.Key} {p.Value}");
         var start = string.Join('\n', seeds.Append("start MainScene").Append("settle"));
 
         var known = new ConcurrentDictionary<string, bool>();
