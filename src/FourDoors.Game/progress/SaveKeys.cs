@@ -1,38 +1,33 @@
-// The 36 saved values: their names, save keys and where each lives in the state.
-using System.Reflection;
-
+// The 36 saved values by their flag names, as the state table lists them.
 namespace FourDoors.Game.Progress;
 
 public static class SaveKeys
 {
-    private const string HintMitaNo = "HintMitaNo";
-
-    private static readonly FieldInfo[] ItemFields = typeof(ItemScriptStatics).GetFields();
+    private static readonly Dictionary<string, StateEntry> ByFlag = StateTable.Of(StateKind.Progress).ToDictionary(entry => entry.Field);
 
     /// <summary>The 35 progress flags in declaration order, then the hint number.</summary>
-    public static IReadOnlyList<string> Flags { get; } =
-        [.. ItemFields.Select(field => field.Name), HintMitaNo];
+    public static IReadOnlyList<string> Flags { get; } = [.. StateTable.Of(StateKind.Progress).Select(entry => entry.Field)];
 
     /// <summary>The store's key of every saved value, in the order of <see cref="Flags"/>.</summary>
-    public static IReadOnlyList<string> StoreKeys { get; } = [.. Flags.Select(For)];
+    public static IReadOnlyList<string> StoreKeys { get; } = [.. StateTable.Of(StateKind.Progress).Select(entry => entry.Key!)];
 
     public static string For(string flag)
     {
-        return flag + "Save";
+        return Entry(flag).Key!;
     }
 
     public static int Value(GameState state, string flag)
     {
-        return (int)state.Get(QualifiedName(flag));
+        return (int)state.Get(Entry(flag).Name);
     }
 
     public static void SetValue(GameState state, string flag, int value)
     {
-        state.Set(QualifiedName(flag), value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        state.Put(Entry(flag).Name, value);
     }
 
-    private static string QualifiedName(string flag)
+    private static StateEntry Entry(string flag)
     {
-        return (flag == HintMitaNo ? "MenuScript." : "ItemScript.") + flag;
+        return ByFlag.TryGetValue(flag, out var entry) ? entry : throw new ArgumentException($"{flag} is not a saved value", nameof(flag));
     }
 }
