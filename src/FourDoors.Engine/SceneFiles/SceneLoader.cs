@@ -89,7 +89,7 @@ public sealed partial class SceneLoader
     }
 
     // A file may be included more than once (a room frame, once per room) but never inside itself.
-    private void Read(string file, HashSet<string> including, IReadOnlyDictionary<string, string>? values = null)
+    private void Read(string file, HashSet<string> including, IReadOnlyDictionary<string, string>? values = null, List<Action>? later = null)
     {
         var shown = Path.GetRelativePath(library.Folder, file) + IncludeValues.Label(values);
         var full = Path.GetFullPath(file);
@@ -105,28 +105,48 @@ public sealed partial class SceneLoader
         }
         else if (Parse(file, shown, values) is { } document)
         {
-            ReadDocument(document, shown, Path.GetDirectoryName(file)!, including);
+            ReadDocument(document, shown, Path.GetDirectoryName(file)!, including, later);
         }
 
         including.Remove(full);
     }
 
     // A file is read in the order of its keys, so that an include after the objects places its objects over them.
-    private void ReadDocument(YamlMappingNode document, string shown, string folder, HashSet<string> including)
+    // A file placed among the objects (an object entry naming a 'file') puts its objects there, in the tree's order;
+    // its script objects and controllers are read after those of the file that places it, which stay first.
+    private void ReadDocument(YamlMappingNode document, string shown, string folder, HashSet<string> including, List<Action>? later)
     {
         var top = new YamlEntry(shown, document, errors, "include", "clips", "objects", "scripts", "controllers", "escape", "focus");
+        var placed = later ?? [];
         foreach (var key in top.KeyNames)
         {
             switch (key)
             {
                 case "include": ReadIncludes(top, folder, including); break;
                 case "clips": ReadSharedClips(top); break;
-                case "objects": ReadObjects(top, folder); break;
-                case "scripts": ReadScripts(top); break;
-                case "controllers": ReadControllers(top); break;
+                case "objects": ReadObjects(top, folder, including, placed); break;
+                case "scripts": ReadNowOrLater(later, () => ReadScripts(top)); break;
+                case "controllers": ReadNowOrLater(later, () => ReadControllers(top)); break;
                 case "escape": escapes.AddRange(top.Scalars("escape").Select(path => (top, (YamlNode)path, path.Value ?? ""))); break;
                 case "focus": focusFirst.AddRange(top.Scalars("focus").Select(path => (top, (YamlNode)path, path.Value ?? ""))); break;
             }
+        }
+
+        if (later is null)
+        {
+            placed.ForEach(read => read());
+        }
+    }
+
+    private static void ReadNowOrLater(List<Action>? later, Action read)
+    {
+        if (later is null)
+        {
+            read();
+        }
+        else
+        {
+            later.Add(read);
         }
     }
 
@@ -171,11 +191,18 @@ public sealed partial class SceneLoader
         }
     }
 
-    private void ReadObjects(YamlEntry top, string folder)
+    private void ReadObjects(YamlEntry top, string folder, HashSet<string> including, List<Action> later)
     {
-        foreach (var entry in top.Entries("objects", ObjectKeys))
+        foreach (var (entry, include) in top.EntriesOrIncludes("objects", ObjectKeys))
         {
-            ReadObject(entry, folder);
+            if (include is var (file, values))
+            {
+                Read(Path.Combine(folder, file), including, values, later);
+            }
+            else
+            {
+                ReadObject(entry!, folder);
+            }
         }
     }
 

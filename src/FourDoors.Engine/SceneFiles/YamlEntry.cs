@@ -176,6 +176,29 @@ internal sealed class YamlEntry
         }
     }
 
+    /// <summary>
+    /// The mappings of a list in order, each an entry of the known keys or, where it names a 'file', an include that
+    /// stands in its place with the values it gives.
+    /// </summary>
+    public IEnumerable<(YamlEntry? Entry, (string File, IReadOnlyDictionary<string, string> Values)? Include)> EntriesOrIncludes(string key, params string[] knownKeys)
+    {
+        foreach (var item in Sequence(key))
+        {
+            if (item is not YamlMappingNode map)
+            {
+                Fault(item, $"each item of '{key}' must be a mapping");
+            }
+            else if (!map.Children.ContainsKey(new YamlScalarNode("file")))
+            {
+                yield return (new YamlEntry(File, map, errors, knownKeys), null);
+            }
+            else if (IncludeOf(map) is { } include)
+            {
+                yield return (null, include);
+            }
+        }
+    }
+
     /// <summary>The files of an include list: each a file name, or a mapping of its file and the values it is given.</summary>
     public IEnumerable<(string File, IReadOnlyDictionary<string, string>? Values)> Includes()
     {

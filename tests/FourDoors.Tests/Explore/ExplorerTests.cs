@@ -82,13 +82,30 @@ public sealed class ExplorerTests
     public void ABoxShowingAnItemThatIsNotHeldIsFoundAtTheRestart()
     {
         using var folder = new TempFolder();
-        var scenes = BrokenCopy(folder.Path, "main/items.yaml", "  - path: Bar/Box2/Strip\n    rect: [110, 0, 220, 1210]", "  - path: Bar/Box2/Strip\n    rect: [0, 0, 220, 1210]");
+        var scenes = BrokenCopy(folder.Path, "main/items.yaml", "  - { file: item-box.yaml, box: 2, x: 175 }\n", BoxTwoShowingTheHand);
         using var explorer = new Explorer(new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
 
         var report = explorer.Run(StoreValues.Empty, new ExploreOptions { MaxStates = 50 });
 
         Assert.Contains(report.Findings, f => f.Fault == "after the restart box 2 shows HandToru at 0");
     }
+
+    // Box 2 written out in place of its include, its strip standing at the hand's cell instead of the empty one.
+    private const string BoxTwoShowingTheHand = """
+          - path: Bar/Box2
+            rect: [175, 15, 110, 110]
+            clip: true
+            button: bar.OnClickItem02
+          - path: Bar/Box2/Strip
+            rect: [0, 0, 220, 1210]
+            yUp: true
+            taps: false
+            art: art/items/strip.svg
+          - path: Bar/Box2/Rim
+            taps: false
+            art: art/ui/item-frame.svg
+
+        """;
 
     // A copy of the scenes with one text of one file replaced; an empty text leaves the copy as it was.
     private static string BrokenCopy(string into, string file, string text, string replacement)

@@ -99,6 +99,23 @@ public sealed class SceneValidationTests
         Assert.Equal("Blackout", ((SceneObject)references["Anten01"]).Path);
     }
 
+    // A part placed among the objects keeps the tree in the order the file reads; its script objects follow the
+    // placing file's own, which stay the first of their class.
+    [Fact]
+    public void APartPlacedAmongTheObjectsStandsWhereItIsPlaced()
+    {
+        var log = new GameLog(null);
+        var services = new Services(new MemoryPreferenceStore(), new ApplicationServices(new Settings(), log, new RecordingPageLauncher()), new AdvertSimulation(new Settings(), log, () => { }).ForScripts);
+
+        var scene = SceneLoader.Load("placed-parts", Fixtures, new GameState(), services, log, new SilentSoundOutput());
+
+        Assert.Equal(
+            ["", "Hall", "Hall/Floor", "Hall/Left", "Hall/Left/Glass", "Hall/Right", "Hall/Right/Glass", "Hall/Ceiling"],
+            scene.Objects.Select(o => o.Path));
+        Assert.Equal(["hall", "lampLeft", "lampRight"], scene.Scripts.Select(s => s.Id));
+        Assert.Equal("Hall/Right/Glass", ((SceneObject)scene.Scripts[2].References["BlueRectObject"]).Path);
+    }
+
     // A room's fades and its own animations come from two files but play on one controller, at the scene's pace.
     [Fact]
     public void AControllerGivenClipsByTwoEntriesIsSteppedOnce()
