@@ -227,7 +227,7 @@ internal static class WindowHost
                 break;
             }
 
-            pacing.Present(game, tapped || backPressed || frame.HotSpots.Showing || Keys.Changed);
+            pacing.Present(game, tapped || backPressed || frame.HotSpots.Showing || Keys.Changed || raw?.Exposed == true);
         }
 
         game.EndInput();
