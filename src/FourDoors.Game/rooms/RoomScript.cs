@@ -97,6 +97,14 @@ public abstract class RoomScript : Script
         view.AfterBack?.Invoke();
     }
 
+    /// <summary>
+    /// A thing drawn as if it worked that has nothing to do: its button's press (a rattle and a bubble, in the scene)
+    /// is the whole answer, and no saved value changes.
+    /// </summary>
+    public void Rattle()
+    {
+    }
+
     /// <summary>A room animation: the input cover and the animation object stay up until the animation's end takes them down.</summary>
     protected void Animate(string trigger)
     {
