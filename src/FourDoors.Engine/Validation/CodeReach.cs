@@ -40,7 +40,7 @@ internal sealed class CodeReach
     /// </summary>
     public List<(MethodBase Method, FieldInfo Controller, string Trigger)> Fired { get; } = [];
 
-    private List<(MethodBase Method, FireCall Fire)> Forwarded { get; } = [];
+    private List<(MethodBase Method, FieldInfo Controller)> Forwarded { get; } = [];
 
     private List<(MethodBase Caller, StringArgument Argument)> StringArguments { get; } = [];
 
@@ -97,13 +97,18 @@ internal sealed class CodeReach
         Strings.UnionWith(facts.Strings);
         foreach (var fire in facts.Fires)
         {
+            if ((fire.Controller ?? FieldBehind(fire.Getter!)) is not { } controller)
+            {
+                continue;
+            }
+
             if (fire.Trigger is { } trigger)
             {
-                Fired.Add((method, fire.Controller, trigger));
+                Fired.Add((method, controller, trigger));
             }
             else if (fire.Argument == LastArgument(method))
             {
-                Forwarded.Add((method, fire));
+                Forwarded.Add((method, controller));
             }
         }
 
@@ -112,13 +117,21 @@ internal sealed class CodeReach
 
     private void FollowForwardedTriggers()
     {
-        foreach (var (method, fire) in Forwarded)
+        foreach (var (method, controller) in Forwarded)
         {
             foreach (var (caller, argument) in StringArguments.Where(a => a.Argument.Callee.HasSameMetadataDefinitionAs(method)))
             {
-                Fired.Add((caller, fire.Controller, argument.Literal));
+                Fired.Add((caller, controller, argument.Literal));
             }
         }
+    }
+
+    // The controller field a getter returns as it is, in the script class's override (a room's FadeController).
+    private FieldInfo? FieldBehind(MethodInfo getter)
+    {
+        var body = getter.IsVirtual && IsOwn(getter) && getter.DeclaringType!.IsAssignableFrom(scriptClass) ? ImplementationIn(scriptClass, getter) : getter;
+        var facts = MethodBodyReader.FactsOf(body);
+        return facts.Calls.Count == 0 && facts.Loads is [{ } field] && field.FieldType == typeof(IAnimationController) ? field : null;
     }
 
     // The IL index of a method's last parameter; the instance comes first.

@@ -55,6 +55,7 @@ internal static class MethodBodyReader
                 case OperandType.InlineMethod when Resolve(() => method.Module.ResolveMethod(token, TypeArguments(method), MethodArguments(method))) is { } target:
                     calls.Add(new MethodCall(target, code == OpCodes.Callvirt || code == OpCodes.Ldvirtftn));
                     ReadCall(target, before, last, fires, stringArguments);
+                    step = step with { Getter = target is MethodInfo { IsStatic: false } getter && getter.ReturnType == typeof(IAnimationController) && getter.GetParameters().Length == 0 ? getter : null };
                     break;
                 case OperandType.InlineString:
                     var text = method.Module.ResolveString(token);
@@ -69,20 +70,22 @@ internal static class MethodBodyReader
         return new MethodFacts(loads, stores, calls, strings, fires, stringArguments);
     }
 
-    // What a call's arguments were, as far as the two instructions before it show: a controller field and a literal
+    // What a call's arguments were, as far as the two instructions before it show: a controller field (or a getter of
+    // one) and a literal
     // or an argument of the method for Fire, a literal last argument for any other call.
     private static void ReadCall(MethodBase target, Step before, Step last, List<FireCall> fires, List<StringArgument> stringArguments)
     {
         var isFire = target.DeclaringType == typeof(IAnimationController) && target.Name == nameof(IAnimationController.Fire);
-        if (isFire && before.Field is { } field && !IsStore(before.Code))
+        var field = IsStore(before.Code) ? null : before.Field;
+        if (isFire && (field is not null || before.Getter is not null))
         {
             if (last.Text is { } trigger)
             {
-                fires.Add(new FireCall(field, trigger, -1));
+                fires.Add(new FireCall(field, before.Getter, trigger, -1));
             }
             else if (last.Argument >= 0)
             {
-                fires.Add(new FireCall(field, null, last.Argument));
+                fires.Add(new FireCall(field, before.Getter, null, last.Argument));
             }
         }
         else if (!isFire && last.Text is { } literal && target.GetParameters() is [.., { ParameterType: var type }] && type == typeof(string))
@@ -104,7 +107,7 @@ internal static class MethodBodyReader
     }
 
     /// <summary>One instruction as far as a following call needs it.</summary>
-    private readonly record struct Step(OpCode Code, int Argument, FieldInfo? Field = null, string? Text = null)
+    private readonly record struct Step(OpCode Code, int Argument, FieldInfo? Field = null, string? Text = null, MethodInfo? Getter = null)
     {
         public static Step None { get; } = new(OpCodes.Nop, -1);
     }

@@ -6,8 +6,11 @@ namespace FourDoors.Engine.Validation;
 /// <summary>A method the body calls, constructs or makes a delegate of; dispatched when the runtime picks the override.</summary>
 internal readonly record struct MethodCall(MethodBase Method, bool Dispatched);
 
-/// <summary>A trigger fired on a controller field: a literal, or the method's argument at the given IL index.</summary>
-internal readonly record struct FireCall(FieldInfo Controller, string? Trigger, int Argument);
+/// <summary>
+/// A trigger fired on a controller field, or on what a parameterless getter returns: a literal, or the method's
+/// argument at the given IL index.
+/// </summary>
+internal readonly record struct FireCall(FieldInfo? Controller, MethodInfo? Getter, string? Trigger, int Argument);
 
 /// <summary>A call whose last argument is a string literal.</summary>
 internal readonly record struct StringArgument(MethodBase Callee, string Literal);

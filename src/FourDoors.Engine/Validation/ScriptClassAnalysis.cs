@@ -5,8 +5,8 @@
 // bodies (MethodBody.GetILAsByteArray, decoded with the opcodes of System.Reflection.Emit) and resolving each token
 // through the module gives the same FieldInfo and MethodInfo the loader already binds with, needs no source or
 // assembly file, and over-approximates safely: every branch counts. Naming a handler in a string, in code that
-// also calls IScriptHost.Invoke, counts as scheduling it. A trigger written as a literal, given to a controller
-// field's Fire or to a helper that fires its last argument, is read the same way; only a trigger built at run time,
+// also calls IScriptHost.Invoke, counts as scheduling it. A trigger written as a literal, given to the Fire of a
+// controller field (or of a getter that returns one) or to a helper that fires its last argument, is read the same way; only a trigger built at run time,
 // or fired through shared code such as a room's fades, needs a [Fires]. Missed are only a field reached by reflection
 // and a handler scheduled under a name built at run time.
 using System.Collections.Concurrent;

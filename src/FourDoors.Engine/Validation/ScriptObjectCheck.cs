@@ -14,7 +14,7 @@ internal static class ScriptObjectCheck
     {
         var analysis = ScriptClassAnalysis.Of(script.Script.GetType());
         var runnable = RunnableHandlers.Of(analysis, bound, entry);
-        var reported = new HashSet<(string?, string, string)>();
+        var reported = new HashSet<(string, string)>();
         foreach (var handler in runnable)
         {
             var unbound = analysis.SomeReferencesOptional ? handler.Use.References.Where(r => Bound(script, analysis, r) is null) : [];
@@ -30,7 +30,7 @@ internal static class ScriptObjectCheck
                     continue;
                 }
 
-                foreach (var trigger in fires.Triggers.Where(t => !controller.Clips.ContainsKey(t) && reported.Add((fires.Method, fires.Controller, t))))
+                foreach (var trigger in fires.Triggers.Where(t => !controller.Clips.ContainsKey(t) && reported.Add((fires.Controller, t))))
                 {
                     yield return Fault(handler, $"{Firer(analysis, handler, fires)} fires \"{trigger}\" on {fires.Controller}{DeclaredBy(analysis, fires)}, but the controller on {controller.Owner.Path} has no such clip", analysis);
                 }

@@ -46,7 +46,7 @@ public sealed class ScriptClassAnalysisTests
 
     [Theory]
     [InlineData(typeof(DelayedScript), "Later", "Anim Ring Later")]
-    [InlineData(typeof(TableRoom), "Next", "FadeTrigger Dim class")]
+    [InlineData(typeof(TableRoom), "Next", "FadeTrigger Dim Go|FadeTrigger Dark class")]
     [InlineData(typeof(TableRoom), "TurnDial", "")]
     [InlineData(typeof(KaitenScript), "DoorsOpen", "")]
     [InlineData(typeof(SpellingScript), "Open", "Door Rigth Open")]

@@ -67,7 +67,12 @@ public sealed class ScriptObjectCheckTests
 
         var faults = Check(script, ("Next", 8), ("Next", 9), ("TurnDial", 10));
 
-        Assert.Equal([$"{File}:8: TableRoom.Next fires \"Dim\" on FadeTrigger (as TableRoom declares), but the controller on Fade has no such clip"], faults);
+        Assert.Equal(
+            [
+                $"{File}:8: TableRoom.Next (through Go) fires \"Dim\" on FadeTrigger, but the controller on Fade has no such clip",
+                $"{File}:8: TableRoom.Next fires \"Dark\" on FadeTrigger (as TableRoom declares), but the controller on Fade has no such clip",
+            ],
+            faults);
     }
 
     [Fact]

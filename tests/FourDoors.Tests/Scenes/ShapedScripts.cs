@@ -50,8 +50,9 @@ public abstract class ShapedRoom : Script
     }
 }
 
+// "Dim" is read through the getter the base class fires on; "Dark" stands for a trigger built at run time.
 [SomeReferencesOptional]
-[Fires(nameof(FadeTrigger), "Dim")]
+[Fires(nameof(FadeTrigger), "Dark")]
 public sealed class TableRoom : ShapedRoom
 {
     public ISceneObject View1 = null!;
