@@ -2,6 +2,7 @@
 using FourDoors.Game.Inventory;
 using FourDoors.Game.Platform;
 using FourDoors.Game.Progress;
+using FourDoors.Game.Rooms;
 
 namespace FourDoors.Game;
 
@@ -22,6 +23,9 @@ public sealed class FourDoorsGame : IGameDescription
 
     public IReadOnlyList<string> BoxHandlers => BoxKeys.Handlers;
 
+    public IReadOnlyList<IReadOnlyList<(string Handler, string Digit, int Answer, int Digits)>> DigitDevices { get; } =
+        [.. new[] { BlueScript.Souti, GreenScript.LeftPanel }.Select(Windows)];
+
     public string SaveKey(string name) => SaveKeys.For(name);
 
     public int Value(GameState state, string name) => RestartCheck.Value(state, name);
@@ -29,4 +33,7 @@ public sealed class FourDoorsGame : IGameDescription
     public int AfterRestart(string name, int value) => RestartCheck.AfterRestart(name, value);
 
     public (float X, float Y) AfterRestart(float x, float y) => RestartCheck.AfterRestart(x, y);
+
+    private static IReadOnlyList<(string, string, int, int)> Windows(DigitDevice device) =>
+        [.. device.Windows.Select((w, i) => ($"{device.Room}.{w.Handler}", $"{device.Room}.{w.Digit}", device.Answer[i] - '0', DigitDevice.Digits))];
 }

@@ -1,5 +1,7 @@
 // What the explorer must know of this game to keep its search finite: where the game ends, the sequence inputs
 // with the answers that read them, and the digit strips with their answers.
+using FourDoors.Game;
+
 namespace FourDoors.Explore;
 
 internal static class GameModel
@@ -28,24 +30,11 @@ internal static class GameModel
 
     /// <summary>
     /// The digit devices, each a list of strips: the handler that steps a strip, the field of its position, its
-    /// answer and its number of positions.
+    /// answer and its number of positions. The game describes its digit devices; the lid's two cups turn as strips too.
     /// </summary>
     public static IReadOnlyList<IReadOnlyList<Strip>> Devices { get; } =
     [
-        [
-            new("BlueScript.SoutiNoClick01", "BlueScript.Souti01No", 5, 10),
-            new("BlueScript.SoutiNoClick02", "BlueScript.Souti02No", 8, 10),
-            new("BlueScript.SoutiNoClick03", "BlueScript.Souti03No", 5, 10),
-            new("BlueScript.SoutiNoClick04", "BlueScript.Souti04No", 4, 10),
-        ],
-        [
-            new("GreenScript.LeftPanelNo00Click", "GreenScript.PanelNo00", 2, 10),
-            new("GreenScript.LeftPanelNo01Click", "GreenScript.PanelNo01", 6, 10),
-            new("GreenScript.LeftPanelNo02Click", "GreenScript.PanelNo02", 3, 10),
-            new("GreenScript.LeftPanelNo03Click", "GreenScript.PanelNo03", 7, 10),
-            new("GreenScript.LeftPanelNo04Click", "GreenScript.PanelNo04", 4, 10),
-            new("GreenScript.LeftPanelNo05Click", "GreenScript.PanelNo05", 8, 10),
-        ],
+        .. new FourDoorsGame().DigitDevices.Select(d => (IReadOnlyList<Strip>)[.. d.Select(w => new Strip(w.Handler, w.Digit, w.Answer, w.Digits))]),
         [
             new("YellowScript.CupBigButtonClick", "YellowScript.CupSoutiBigNo", 7, 8),
             new("YellowScript.CupSmoleButtonClick", "YellowScript.CupSoutiSmoleNo", 3, 8),

@@ -25,6 +25,12 @@ public interface IGameDescription
     /// <summary>The handler ("Class.Handler") of each box's button, box 1 first: what the digit keys press.</summary>
     IReadOnlyList<string> BoxHandlers { get; }
 
+    /// <summary>
+    /// The digit devices, each its windows first to last: the handler ("Class.Handler") that steps the window, the
+    /// state field ("Class.Field") of its digit, the digit that opens the device and how many digits its strip holds.
+    /// </summary>
+    IReadOnlyList<IReadOnlyList<(string Handler, string Digit, int Answer, int Digits)>> DigitDevices { get; }
+
     /// <summary>The store key of one saved value.</summary>
     string SaveKey(string name);
 

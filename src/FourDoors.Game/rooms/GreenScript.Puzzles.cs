@@ -6,7 +6,16 @@ namespace FourDoors.Game.Rooms;
 
 public sealed partial class GreenScript
 {
-    private const int DigitWidth = 150;
+    /// <summary>The six-window lock of the left wall's panel, which takes the two coffee hints' digits.</summary>
+    public static readonly DigitDevice LeftPanel = new(nameof(GreenScript), 150, "263748",
+    [
+        (nameof(LeftPanelNo00Click), nameof(GreenScriptStatics.PanelNo00)),
+        (nameof(LeftPanelNo01Click), nameof(GreenScriptStatics.PanelNo01)),
+        (nameof(LeftPanelNo02Click), nameof(GreenScriptStatics.PanelNo02)),
+        (nameof(LeftPanelNo03Click), nameof(GreenScriptStatics.PanelNo03)),
+        (nameof(LeftPanelNo04Click), nameof(GreenScriptStatics.PanelNo04)),
+        (nameof(LeftPanelNo05Click), nameof(GreenScriptStatics.PanelNo05)),
+    ]);
 
     // Only a right turn compares, and the answer ends with one; the solving turn stops the room instead of turning it.
     public void RightWallButtonClick()
@@ -104,8 +113,8 @@ public sealed partial class GreenScript
     // A code refused says so; the digits stay.
     public void LeftPanelOKButtonClick()
     {
-        var digits = (Green.PanelNo00, Green.PanelNo01, Green.PanelNo02, Green.PanelNo03, Green.PanelNo04, Green.PanelNo05);
-        if (Flags.LeftPanelOwaru == 0 && Flags.UFOCoffeHintmita == 1 && Flags.CupCoffeHintmita == 1 && digits == (2, 6, 3, 7, 4, 8))
+        var opens = LeftPanel.Opens(Green.PanelNo00, Green.PanelNo01, Green.PanelNo02, Green.PanelNo03, Green.PanelNo04, Green.PanelNo05);
+        if (Flags.LeftPanelOwaru == 0 && Flags.UFOCoffeHintmita == 1 && Flags.CupCoffeHintmita == 1 && opens)
         {
             LeftPaneleUp01.Hide();
             LeftPaneleUp02.Show();
@@ -158,6 +167,6 @@ public sealed partial class GreenScript
             return;
         }
 
-        StepStrip(ref digit, ref x, DigitWidth, GreenRectObject);
+        LeftPanel.Step(ref digit, ref x, GreenRectObject);
     }
 }

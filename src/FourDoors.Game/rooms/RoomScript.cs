@@ -113,13 +113,6 @@ public abstract class RoomScript : Script
         Animations.Controller.Fire(trigger);
     }
 
-    /// <summary>Steps a digit strip one digit on, from 9 round to 0, the strip standing at x = −width × digit.</summary>
-    protected static void StepStrip(ref int digit, ref int x, int width, IRectangle strip)
-    {
-        (digit, x) = digit == 9 ? (0, 0) : (digit + 1, x - width);
-        strip.SetLocalPosition(x, 0);
-    }
-
     /// <summary>A slot that always shows its picture.</summary>
     protected static ViewPicture Always(ISceneObject picture) => new([(() => true, picture)]);
 
