@@ -103,6 +103,11 @@ public sealed partial class SceneLoader
         {
             errors.Add(new SceneError(shown, 1, "the scene file does not exist"));
         }
+        else if (PlainFile.Refusal(file) is { } refusal)
+        {
+            // A pipe would hold the loading until something wrote to it.
+            errors.Add(new SceneError(shown, 1, $"the scene file {refusal}"));
+        }
         else if (Parse(file, shown, values) is { } document)
         {
             ReadDocument(document, shown, Path.GetDirectoryName(file)!, including, later);
@@ -247,6 +252,10 @@ public sealed partial class SceneLoader
         catch (YamlException e)
         {
             errors.Add(new SceneError(shown, (int)e.Start.Line, e.Message));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add(new SceneError(shown, 1, $"the scene file cannot be read: {Excerpt.Of(e.Message, 120)}"));
         }
 
         return null;

@@ -157,6 +157,23 @@ public sealed class SceneValidationTests
         Assert.Equal((11, "the art file 'art/pipe.svg' is not a plain file (a pipe or a device)"), errors[3]);
     }
 
+    // An included file in a pipe's place would hold the loading until something wrote to it.
+    [Fact]
+    public async Task AnIncludedFileThatIsNotAPlainFileIsAFault()
+    {
+        using var copy = new TempFolder();
+        File.WriteAllText(copy.File("piped.yaml"), "include:\n  - part.yaml\n");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [copy.File("part.yaml")]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var errors = await Task.Run(() => SceneLoader.Validate("piped", new SceneLibrary(copy.Path))).WaitAsync(TimeSpan.FromSeconds(10));
+
+        var error = Assert.Single(errors);
+        Assert.Equal(("part.yaml", 1, "the scene file is not a plain file (a pipe or a device)"), (error.File, error.Line, error.Message));
+    }
+
     // The shipped files broken as a hand editing them might: the fault names the file and the line of the bracket.
     [Theory]
     [InlineData("main/hall.yaml", 4, "rect: [0, 0, 720, 1040]", "rect: [0, 0, 720")]
