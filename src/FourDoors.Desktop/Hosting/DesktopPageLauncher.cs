@@ -30,14 +30,18 @@ public sealed class DesktopPageLauncher(GameLog log, string? opener = null) : IP
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            // A machine without an opener is no fault of the game's: a plain line, not a warning.
-            log.Write($"cannot open {address.AbsoluteUri}: {e.Message}");
+            // A machine without an opener is no fault of the game's: a plain line, not a warning, and a word in the
+            // window so that the tap is not met by nothing.
+            log.Tell(NoOpenerShown, $"cannot open {address.AbsoluteUri}: {e.Message}");
             return;
         }
 
         // The game neither waits for the opener nor looks at how it ended; a worker waits, so that no zombie is left.
         process?.WaitForExitAsync().ContinueWith(_ => process.Dispose(), TaskScheduler.Default);
     }
+
+    /// <summary>What the window shows when no program opens the page.</summary>
+    public const string NoOpenerShown = "No program on this computer opens web pages.";
 
     private static string DefaultOpener => OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 }

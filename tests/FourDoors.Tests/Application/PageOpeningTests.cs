@@ -64,7 +64,7 @@ public sealed class PageOpeningTests
     }
 
     [Fact]
-    public void NoOpenerOnTheMachineIsOnePlainLineAndNoProblem()
+    public void NoOpenerOnTheMachineIsOnePlainLineAndAWordInTheWindowButNoProblem()
     {
         using var folder = new TempFolder();
         var log = new GameLog(null);
@@ -74,6 +74,7 @@ public sealed class PageOpeningTests
         var line = Assert.Single(log.Lines);
         Assert.StartsWith("cannot open https://fourdoors.example/review: ", line, StringComparison.Ordinal);
         Assert.Empty(log.Problems);
+        Assert.Equal(DesktopPageLauncher.NoOpenerShown, log.LatestAlert.Text);
     }
 
     [UnsupportedOSPlatform("windows")]
