@@ -45,7 +45,8 @@ internal static partial class CacheRoom
             return null;
         }
 
-        var folder = Environment.GetEnvironmentVariable("MESA_SHADER_CACHE_DIR") is { Length: > 0 } named ? named : CacheHome();
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var folder = Environment.GetEnvironmentVariable("MESA_SHADER_CACHE_DIR") is { Length: > 0 } named ? named : UserFolders.CacheHome(Environment.GetEnvironmentVariable, home);
         if (Refusal(folder) is not { } why)
         {
             return null;
@@ -55,15 +56,6 @@ internal static partial class CacheRoom
         SetEnvironment("MESA_SHADER_CACHE_DISABLE", "true");
         SetEnvironment("MESA_GLSL_CACHE_DISABLE", "true");
         return $"the renderer's shader cache is off for this run: {folder} cannot take it ({why})";
-    }
-
-    /// <summary><c>$XDG_CACHE_HOME</c>, or <c>~/.cache</c> when that is unset or relative.</summary>
-    public static string CacheHome()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
     }
 
     private static void SetEnvironment(string name, string value)

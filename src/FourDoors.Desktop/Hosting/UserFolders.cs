@@ -31,11 +31,17 @@ internal sealed record UserFolders(string Store, string Art, string Window)
                 return new(Join(support, "progress.db"), Join(home, "Library", "Caches", "FourDoors", "art"), Join(support, "window.json"));
             default:
                 var data = variable("XDG_DATA_HOME") is { Length: > 0 } xdgData ? xdgData : Join(home, ".local", "share");
-                // A relative cache path is to be ignored, as the base-directory convention says.
-                var cache = variable("XDG_CACHE_HOME") is { Length: > 0 } xdgCache && xdgCache.StartsWith('/') ? xdgCache : Join(home, ".cache");
+                var cache = CacheHome(variable, home);
                 var config = variable("XDG_CONFIG_HOME") is { Length: > 0 } xdgConfig ? xdgConfig : Join(home, ".config");
                 return new(Join(data, "fourdoors", "progress.db"), Join(cache, "fourdoors", "art"), Join(config, "fourdoors", "window.json"));
         }
+    }
+
+    /// <summary>The user's cache on Linux: <c>$XDG_CACHE_HOME</c>, or <c>~/.cache</c> when that is unset or relative.</summary>
+    public static string CacheHome(Func<string, string?> variable, string home)
+    {
+        // A relative cache path is to be ignored, as the base-directory convention says.
+        return variable("XDG_CACHE_HOME") is { Length: > 0 } xdgCache && xdgCache.StartsWith('/') ? xdgCache : $"{home.TrimEnd('\\', '/')}/.cache";
     }
 }
 
