@@ -30,10 +30,7 @@ internal static class FaultPanel
             var last = count >= frames;
             if (last && screenshot is not null)
             {
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, Path.GetFullPath(screenshot));
-                Raylib.UnloadImage(image);
+                BackBuffer.Save(screenshot);
             }
 
             Raylib.EndDrawing();

@@ -99,11 +99,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         }
         if (screenshot is not null)
         {
-            // Read before the swap: afterwards the back buffer no longer holds this frame.
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, Path.GetFullPath(screenshot));
-            Raylib.UnloadImage(image);
+            BackBuffer.Save(screenshot);
         }
 
         Raylib.EndDrawing();
