@@ -44,6 +44,7 @@ internal static class GameProgram
 
     public static string DotnetHost()
     {
+        // The test host itself may run under an app host rather than dotnet, so its own path is no guide.
         return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
     }
 }

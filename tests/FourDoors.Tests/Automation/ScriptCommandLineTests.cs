@@ -27,15 +27,9 @@ public sealed class ScriptCommandLineTests
             .Replace("{missing}", folder.File("missing.script"), StringComparison.Ordinal)
             .Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
-        var (code, printed) = RunGame(["--headless", "--script", PagesScript, .. arguments]);
+        var (code, printed) = ChildProcesses.RunGame(["--headless", "--script", PagesScript, .. arguments]);
 
         Assert.True(code == exitCode && printed.Contains(output, StringComparison.Ordinal), $"{what}: exit {code}\n{printed}");
         Assert.DoesNotContain("   at ", printed, StringComparison.Ordinal);
-    }
-
-    private static (int ExitCode, string Output) RunGame(string[] arguments)
-    {
-        var (code, output, errors) = GameProgram.Run(arguments);
-        return (code, output + errors);
     }
 }

@@ -21,7 +21,7 @@ internal sealed class OtherGame : IDisposable
     /// <summary>Starts it on the store; null, once it has ended, when it was turned away.</summary>
     public static OtherGame? TryHolding(string storePath)
     {
-        var child = Process.Start(new ProcessStartInfo(ChildProcesses.DotnetHost())
+        var child = Process.Start(new ProcessStartInfo(GameProgram.DotnetHost())
         {
             ArgumentList = { "exec", ChildProcesses.StoreChild(), "--hold", storePath },
             RedirectStandardInput = true,

@@ -40,7 +40,7 @@ public sealed class StoreCrashTests
     /// <returns>The keys the child writes and the last counter it reported as flushed before it died.</returns>
     private static async Task<(string[] Keys, int Reported)> RunAndKill(string path, int killAt, Random random, TimeSpan timeout)
     {
-        using var child = Process.Start(new ProcessStartInfo(ChildProcesses.DotnetHost())
+        using var child = Process.Start(new ProcessStartInfo(GameProgram.DotnetHost())
         {
             ArgumentList = { "exec", ChildProcesses.StoreChild(), path },
             RedirectStandardOutput = true,
