@@ -77,7 +77,7 @@ public static class PreferenceStoreOpener
     // The store that opens takes the lock over, and lets it go when it is disposed.
     private static IPreferenceStore OpenLocked(string fullPath, GameLog log, int busyTimeoutSeconds, StoreLock storeLock)
     {
-        string[] absentSidecars = [.. Sidecars.Select(sidecar => fullPath + sidecar).Where(file => !File.Exists(file))];
+        string[] absentSidecars = NewSidecars.Absent(fullPath, Sidecars);
         if (!ProbeFindsUnreadable(fullPath, busyTimeoutSeconds, storeLock))
         {
             try
@@ -149,7 +149,7 @@ public static class PreferenceStoreOpener
 
         // A read-only connection still creates the sidecars it lacks; those are removed again if the file
         // turns out to be unreadable, so that only what was really there goes aside with it.
-        string[] absentBefore = [.. Sidecars.Select(sidecar => fullPath + sidecar).Where(file => !File.Exists(file))];
+        string[] absentBefore = NewSidecars.Absent(fullPath, Sidecars);
         bool unreadable;
         try
         {
@@ -167,17 +167,7 @@ public static class PreferenceStoreOpener
 
         if (unreadable)
         {
-            foreach (string created in absentBefore)
-            {
-                try
-                {
-                    File.Delete(created);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    // Left in place, it goes aside with the file, which does no harm.
-                }
-            }
+            NewSidecars.Remove(absentBefore);
         }
 
         return unreadable;
@@ -250,17 +240,7 @@ public static class PreferenceStoreOpener
     private static MemoryPreferenceStore ReadOnly(string fullPath, string reason, GameLog log, string[] absentSidecars, int busyTimeoutSeconds)
     {
         var values = File.Exists(fullPath) ? ReadValues(fullPath, busyTimeoutSeconds) : [];
-        foreach (var created in absentSidecars.Where(File.Exists))
-        {
-            try
-            {
-                File.Delete(created);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // A folder where it cannot be deleted is one where SQLite could not have made it either.
-            }
-        }
+        NewSidecars.Remove(absentSidecars);
 
         if (values.Count == 0)
         {

@@ -16,7 +16,7 @@ internal sealed class UntouchedReader : IDisposable
     public UntouchedReader(string path, int busyTimeoutSeconds)
     {
         var fullPath = Path.GetFullPath(path);
-        absentSidecars = [.. ((string[])["-wal", "-shm"]).Select(sidecar => fullPath + sidecar).Where(file => !File.Exists(file))];
+        absentSidecars = NewSidecars.Absent(fullPath, ["-wal", "-shm"]);
         var logged = new FileInfo(fullPath + "-wal") is { Exists: true, Length: > 0 };
 
         // Without commits in a log, the main file is the whole database: read as immutable, SQLite makes no sidecar.
@@ -39,17 +39,7 @@ internal sealed class UntouchedReader : IDisposable
     public void Dispose()
     {
         Connection.Dispose();
-        foreach (var created in absentSidecars.Where(File.Exists))
-        {
-            try
-            {
-                File.Delete(created);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Where it cannot be deleted, SQLite could not have made it either.
-            }
-        }
+        NewSidecars.Remove(absentSidecars);
     }
 
     private static string Immutable(string fullPath)
