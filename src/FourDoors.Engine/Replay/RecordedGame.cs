@@ -1,6 +1,5 @@
 // What a replay starts from: the records of a problem report, of a progress database, or of an input log file,
 // and the saved values the game ended with where the file knows them.
-using System.Text;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Storage;
 using FourDoors.Game.Platform;
@@ -14,8 +13,6 @@ public sealed record RecordedGame(IReadOnlyList<InputRecord> Records, IReadOnlyD
     /// room for the settings and the log lines. A longer file is no report of this game.
     /// </summary>
     public const long MaxTextBytes = (InputLogTable.RecordsKept * 256L) + (4L << 20);
-
-    private static readonly byte[] DatabaseHeader = Encoding.ASCII.GetBytes("SQLite format 3\0");
 
     /// <summary>Reads the file; one that is none of the three, or holds no record, is a format error.</summary>
     /// <exception cref="FormatException">The file holds no input log.</exception>
@@ -54,7 +51,7 @@ public sealed record RecordedGame(IReadOnlyList<InputRecord> Records, IReadOnlyD
     private static bool IsDatabase(string path)
     {
         using var file = File.OpenRead(path);
-        var head = new byte[DatabaseHeader.Length];
-        return file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && head.AsSpan().SequenceEqual(DatabaseHeader);
+        var head = new byte[PreferenceStoreOpener.Header.Length];
+        return file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && head.AsSpan().SequenceEqual(PreferenceStoreOpener.Header);
     }
 }

@@ -13,7 +13,8 @@ public static class PreferenceStoreOpener
     // Sidecars SQLite would replay into a fresh file of the same name, so they travel with an unreadable one.
     private static readonly string[] Sidecars = ["-wal", "-shm", "-journal"];
 
-    private static readonly byte[] Header = "SQLite format 3\0"u8.ToArray();
+    /// <summary>The bytes every SQLite database file begins with.</summary>
+    internal static ReadOnlySpan<byte> Header => "SQLite format 3\0"u8;
 
     /// <summary>
     /// Opens the SQLite store at <paramref name="path"/>, creating its folder when missing. A file that is not a
@@ -184,7 +185,7 @@ public static class PreferenceStoreOpener
             int read = RandomAccess.Read(opened ?? storeLock.Handle!, start, 0);
 
             // An empty file is a database with nothing in it yet, and a shorter prefix of the header is left to SQLite.
-            return read > 0 && !Header.AsSpan(0, read).SequenceEqual(start[..read]);
+            return read > 0 && !Header[..read].SequenceEqual(start[..read]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
