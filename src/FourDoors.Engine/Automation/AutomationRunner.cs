@@ -83,7 +83,7 @@ public sealed partial class AutomationRunner(
     /// <summary>Runs the script file as <see cref="Run(string, string)"/> does; failures show it under the name given, else its path.</summary>
     public bool RunFile(string path, string? name = null)
     {
-        return Run(File.ReadAllText(path), new ScriptSource(name ?? path, Path.GetFullPath(path), null));
+        return Run(ScriptSource.ReadText(path), new ScriptSource(name ?? path, Path.GetFullPath(path), null));
     }
 
     /// <summary>Ends the game still running as a player's quit would, its input log closed.</summary>
@@ -205,7 +205,7 @@ public sealed partial class AutomationRunner(
         string text;
         try
         {
-            text = File.ReadAllText(included.FullPath);
+            text = ScriptSource.ReadText(included.FullPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -19,7 +19,7 @@ public static class HeadlessHost
         string script;
         try
         {
-            script = File.ReadAllText(scriptPath);
+            script = ScriptSource.ReadText(scriptPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

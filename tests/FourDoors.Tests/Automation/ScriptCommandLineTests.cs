@@ -12,6 +12,7 @@ public sealed class ScriptCommandLineTests
         { "an explicit settings file wins", "--settings {defaults}", 1, "but what was opened was https://fourdoors.example/review" },
         { "a broken settings file beside the script", "--script {broken}", 2, "cannot read the settings file" },
         { "a script that is not there", "--script {missing}", 2, "cannot read the script" },
+        { "an include naming a pipe, which would hold the run until written", "--script {piped}", 1, "pipe.walk: it is not a plain file" },
     };
 
     [Theory]
@@ -22,9 +23,16 @@ public sealed class ScriptCommandLineTests
         File.WriteAllText(folder.File("defaults.json"), "{}");
         File.Copy(PagesScript, folder.File("broken.script"));
         File.WriteAllText(folder.File("broken.settings.json"), "{ \"reviewPage\": ");
+        File.WriteAllText(folder.File("piped.script"), "start MainScene\ninclude pipe.walk\n");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [folder.File("pipe.walk")]))
+        {
+            mkfifo.WaitForExit();
+        }
+
         var arguments = options.Replace("{defaults}", folder.File("defaults.json"), StringComparison.Ordinal)
             .Replace("{broken}", folder.File("broken.script"), StringComparison.Ordinal)
             .Replace("{missing}", folder.File("missing.script"), StringComparison.Ordinal)
+            .Replace("{piped}", folder.File("piped.script"), StringComparison.Ordinal)
             .Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
         var (code, printed) = ChildProcesses.RunGame(["--headless", "--script", PagesScript, .. arguments]);
