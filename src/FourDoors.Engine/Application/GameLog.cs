@@ -97,6 +97,24 @@ public sealed class GameLog : IDisposable
         }
     }
 
+    /// <summary>
+    /// Begins the log file again where it was, when it or its folder has been removed: lines written on into the
+    /// removed file would reach no one.
+    /// </summary>
+    public void ReopenIfRemoved()
+    {
+        string? path;
+        lock (gate)
+        {
+            path = file is null ? null : filePath;
+        }
+
+        if (path is not null && !File.Exists(path))
+        {
+            WriteToFile(path);
+        }
+    }
+
     /// <summary>The old file that a log file becomes when it grows past its size.</summary>
     public static string OldFileOf(string path) => LogFile.OldFile(path);
 

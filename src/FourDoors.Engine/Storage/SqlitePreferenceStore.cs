@@ -468,6 +468,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return;
         }
 
+        log.ReopenIfRemoved();
         log.Alert(
             "Your progress folder was removed while the game ran. It was made again, and nothing was lost.",
             $"the progress file {path} was removed while the game ran; it was made again from the game's own copy, and the game goes on saving there");

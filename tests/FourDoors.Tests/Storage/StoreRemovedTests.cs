@@ -23,6 +23,7 @@ public sealed class StoreRemovedTests : IDisposable
 
     public void Dispose()
     {
+        log.Dispose();
         folder.Dispose();
     }
 
@@ -30,6 +31,7 @@ public sealed class StoreRemovedTests : IDisposable
     [MemberData(nameof(Removals))]
     public void TheStoreIsMadeAgainFromWhatTheGameHasAndSavingGoesOn(string removal)
     {
+        log.WriteToFile(GameLog.FileBeside(path));
         var store = (SqlitePreferenceStore)PreferenceStoreOpener.Open(path, log);
         using (store)
         {
@@ -43,6 +45,7 @@ public sealed class StoreRemovedTests : IDisposable
             store.Flush();
 
             Assert.Equal("Your progress folder was removed while the game ran. It was made again, and nothing was lost.", log.LatestAlert.Text);
+            Assert.Contains("was removed while the game ran", File.ReadAllText(GameLog.FileBeside(path)), StringComparison.Ordinal);
             Assert.Equal((1, 4), (SqlitePreferenceStore.ReadDurable(path, "HandToruSave"), SqlitePreferenceStore.ReadDurable(path, "MaskToruSave")));
             store.Write("SenNuitaSave", 1);
             store.Flush();
