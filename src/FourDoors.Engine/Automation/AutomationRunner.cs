@@ -231,7 +231,7 @@ public sealed partial class AutomationRunner(
             case "enter" or "space": Process.Focus.Press(); break;
             case "h": Process.Application.ShowHotSpots(); break;
             case [>= '1' and <= '9'] digit when digit[0] - '1' < game.BoxHandlers.Count: Process.Focus.PressHandler(game.BoxHandlers[digit[0] - '1']); break;
-            default: throw new AutomationFailure($"'key {key}': the keys are back, escape, tab, shift+tab, enter, space, h and 1 to 5");
+            default: throw new AutomationFailure($"'key {key}': the keys are back, escape, tab, shift+tab, enter, space, h and 1 to {game.BoxHandlers.Count}");
         }
     }
 
