@@ -78,7 +78,7 @@ public sealed class GameLog : IDisposable
         try
         {
             // A device such as /dev/null takes lines and returns at once; a pipe would hold the start until read.
-            if (Storage.FileKind.IsPipeOrSocket(path))
+            if (FileKind.IsPipeOrSocket(path))
             {
                 throw new IOException("it is a named pipe or a socket, which would hold the game until something reads it");
             }

@@ -1,7 +1,6 @@
 // Reading a file the player or a developer names: only a plain file, and only up to a bound, so that a pipe,
 // a device or a huge file ends in one clear line rather than a hang or all of memory.
 using System.Text;
-using FourDoors.Engine.Storage;
 
 namespace FourDoors.Engine.Application;
 

@@ -1,4 +1,5 @@
 // One game per store: the store file itself is locked for as long as a game of this process has it open.
+using FourDoors.Engine.Application;
 using Microsoft.Win32.SafeHandles;
 
 namespace FourDoors.Engine.Storage;

@@ -3,7 +3,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace FourDoors.Engine.Storage;
+namespace FourDoors.Engine.Application;
 
 internal static class FileKind
 {
