@@ -1,6 +1,5 @@
 // The commands that act as a player would, and the clock: presses at a point where the button is on top, frames.
 using FourDoors.Engine.Input;
-using FourDoors.Engine.Replay;
 using FourDoors.Engine.Scenes;
 
 namespace FourDoors.Engine.Automation;

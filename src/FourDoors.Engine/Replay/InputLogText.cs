@@ -1,6 +1,7 @@
 // The input log as text, one record a line: "RUN FRAME KIND TEXT", a tap with its point before its text.
 using System.Globalization;
 using FourDoors.Engine.Application;
+using FourDoors.Engine.Storage;
 
 namespace FourDoors.Engine.Replay;
 

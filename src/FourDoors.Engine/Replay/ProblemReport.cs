@@ -1,6 +1,7 @@
 // A problem report: one text file with the build, the saved values, the input log and the last log lines, which
 // a developer replays to see what the player saw.
 using System.Globalization;
+using FourDoors.Engine.Storage;
 
 namespace FourDoors.Engine.Replay;
 

@@ -2,6 +2,7 @@
 // store its log says, every tap checked against what it reached before, every wait counted in frames.
 using System.Globalization;
 using FourDoors.Engine.Application;
+using FourDoors.Engine.Storage;
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Engine.Replay;

@@ -1,5 +1,4 @@
 // A store that keeps the input log beside the values, committed in the same transactions.
-using FourDoors.Engine.Replay;
 
 namespace FourDoors.Engine.Storage;
 

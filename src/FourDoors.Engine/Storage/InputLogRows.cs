@@ -1,5 +1,4 @@
 // What an input log's table gave when read: the rows that are records, and a count of those that are not.
-using FourDoors.Engine.Replay;
 
 namespace FourDoors.Engine.Storage;
 

@@ -1,6 +1,5 @@
 // The input log's table in the progress database, bounded to the last runs.
 using System.Globalization;
-using FourDoors.Engine.Replay;
 using Microsoft.Data.Sqlite;
 
 namespace FourDoors.Engine.Storage;

@@ -1,6 +1,5 @@
 // The input log kept in the store's file, its records committed in the store's own transactions.
 using FourDoors.Engine.Application;
-using FourDoors.Engine.Replay;
 using Microsoft.Data.Sqlite;
 
 namespace FourDoors.Engine.Storage;

@@ -1,7 +1,6 @@
 // The progress store on an SQLite file: writes gather in one open transaction that Flush commits.
 using System.Globalization;
 using FourDoors.Engine.Application;
-using FourDoors.Engine.Replay;
 using FourDoors.Game.Platform;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;

@@ -2,6 +2,7 @@
 // trace or a hang, and quotes no more of a bad file than a short printable piece.
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Replay;
+using FourDoors.Engine.Storage;
 using FourDoors.Game;
 
 namespace FourDoors.Tests.Replay;

@@ -5,6 +5,7 @@ using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Replay;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.Storage;
 using FourDoors.Game;
 
 namespace FourDoors.Tests.Replay;

@@ -1,6 +1,5 @@
 // The store's file or folder removed while the game runs: the next flush notices, and the store is made again.
 using FourDoors.Engine.Application;
-using FourDoors.Engine.Replay;
 using FourDoors.Engine.Storage;
 using Microsoft.Data.Sqlite;
 

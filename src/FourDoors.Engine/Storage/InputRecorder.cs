@@ -1,5 +1,5 @@
 // The input log of the running process: records gather in memory, and the store writes them with its next flush.
-namespace FourDoors.Engine.Replay;
+namespace FourDoors.Engine.Storage;
 
 /// <summary>
 /// Gathers one run's records on the main thread. The store takes the pending ones into each commit, so a log cut

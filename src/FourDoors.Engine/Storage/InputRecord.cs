@@ -1,5 +1,5 @@
 // One line of the input log: what the player did, or what the game did that a replay must know of, at which frame.
-namespace FourDoors.Engine.Replay;
+namespace FourDoors.Engine.Storage;
 
 /// <summary>
 /// A record of one game process (its run): taps with what they hit, back keys, scene starts, flushes, and the
