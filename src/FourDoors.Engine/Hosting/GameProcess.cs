@@ -14,7 +14,7 @@ using FourDoors.Game.Platform;
 namespace FourDoors.Engine.Hosting;
 
 /// <summary>The game as a host drives it: taps and frames in, scenes loaded by name.</summary>
-public sealed class GameProcess : IDisposable
+public sealed class GameProcess : IDisposable, IPlayfield
 {
     private readonly SceneLibrary library;
     private readonly ISoundOutput sound;

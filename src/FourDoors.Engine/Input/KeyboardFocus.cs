@@ -1,10 +1,9 @@
 // Play without a mouse: Tab walks the hot spots a tap reaches now in reading order, Enter taps the one it is on.
-using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
 
 namespace FourDoors.Engine.Input;
 
-public sealed class KeyboardFocus(GameProcess game)
+public sealed class KeyboardFocus(IPlayfield game)
 {
     // Buttons whose tap points lie this close in height read as one row, left to right.
     private const float RowHeight = 40;

@@ -1,5 +1,4 @@
 // Where a player can tap a button: a point of it, inside its clipping parents, where it is the topmost receiver.
-using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
 
 namespace FourDoors.Engine.Input;
@@ -9,7 +8,7 @@ public static class TapPoints
     private const int Steps = 8;
 
     /// <summary>The centre if a tap there reaches the button, else the first grid point that does; null when covered everywhere.</summary>
-    public static (float X, float Y)? For(GameProcess game, SceneObject button)
+    public static (float X, float Y)? For(IPlayfield game, SceneObject button)
     {
         var rect = button.WorldRect;
         for (var ancestor = button.Parent; ancestor is not null; ancestor = ancestor.Parent)
@@ -38,7 +37,7 @@ public static class TapPoints
     }
 
     /// <summary>Every effectively shown button that a tap can reach now, in tree order, with the point that reaches it.</summary>
-    public static IEnumerable<(SceneObject Button, float X, float Y)> Pressable(GameProcess game)
+    public static IEnumerable<(SceneObject Button, float X, float Y)> Pressable(IPlayfield game)
     {
         foreach (var item in game.Scene.Objects)
         {
