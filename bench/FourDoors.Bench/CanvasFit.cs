@@ -1,6 +1,7 @@
 // Fits the game's portrait canvas into the window as the game's letterbox does, to foresee the sizes its art is drawn at.
 using System.Numerics;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Bench;
 

@@ -1,7 +1,6 @@
 // Runs the built game as a process of its own, as a player's shell would, and gives back what it printed.
 using System.Diagnostics;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 
 namespace FourDoors.Tests;
 

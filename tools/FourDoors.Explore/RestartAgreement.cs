@@ -1,7 +1,7 @@
 // After a restart, what the screen shows agrees with the saved values: every value in memory as the store holds it,
 // and no item box showing an item that is not held, nor empty while one of its items is.
 using FourDoors.Engine.Hosting;
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Game.Inventory;
 using FourDoors.Game.Progress;
 

@@ -6,6 +6,7 @@ using System.Security.Cryptography;
 using System.Text;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Game;
 using FourDoors.Game.Progress;
 

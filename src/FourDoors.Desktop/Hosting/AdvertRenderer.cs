@@ -3,6 +3,7 @@ using System.Numerics;
 using FourDoors.Desktop.Art;
 using FourDoors.Engine.Ads;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using Raylib_cs;
 
 namespace FourDoors.Desktop.Hosting;

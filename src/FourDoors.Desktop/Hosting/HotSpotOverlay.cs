@@ -66,7 +66,7 @@ internal sealed class HotSpotOverlay
         }
     }
 
-    private static Rectangle Window(FourDoors.Engine.Scenes.CanvasRect rect, Letterbox box)
+    private static Rectangle Window(FourDoors.Engine.SceneTree.CanvasRect rect, Letterbox box)
     {
         var at = box.ToWindow(rect.Left, rect.Top);
         return new Rectangle(at.X, at.Y, rect.Width * box.Scale, rect.Height * box.Scale);

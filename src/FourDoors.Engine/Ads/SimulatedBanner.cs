@@ -1,5 +1,6 @@
 // A banner of the simulated banner service: it loads a frame after it is asked to and shows the game's house ad.
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Engine.Ads;

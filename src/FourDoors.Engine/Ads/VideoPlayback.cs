@@ -1,5 +1,5 @@
 // A house video being played: how far it has run, and the skip button that appears after a while.
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.Ads;
 

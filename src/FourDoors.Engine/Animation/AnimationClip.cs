@@ -1,5 +1,5 @@
 // A clip: property tracks and events over a length of time, played by a trigger.
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.Animation;
 

@@ -1,5 +1,5 @@
 // A controller: clips keyed by trigger; a trigger plays its clip from the start, ending the playing one first.
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Engine.Animation;

@@ -1,5 +1,5 @@
 // A handler call at a time of a clip.
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.Animation;
 

@@ -1,5 +1,5 @@
 // A property of one object, animated through keyframes: linear between keys, held after the last.
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.Animation;
 

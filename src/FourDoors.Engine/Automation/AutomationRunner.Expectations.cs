@@ -1,5 +1,5 @@
 // The expect commands of an automation script.
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Engine.Sound;
 
 namespace FourDoors.Engine.Automation;

@@ -1,6 +1,6 @@
 // The commands that act as a player would, and the clock: presses at a point where the button is on top, frames.
 using FourDoors.Engine.Input;
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.Automation;
 

@@ -1,5 +1,5 @@
 // The set-up and inspection commands of an automation script: seed, set, call, dump and screenshot.
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Engine.Storage;
 
 namespace FourDoors.Engine.Automation;

@@ -3,7 +3,6 @@ using System.Globalization;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Validation;
 using FourDoors.Game.Platform;

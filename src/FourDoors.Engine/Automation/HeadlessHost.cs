@@ -2,7 +2,6 @@
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Replay;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
 using FourDoors.Game.Platform;
 

@@ -5,6 +5,7 @@ using FourDoors.Engine.Input;
 using FourDoors.Engine.Replay;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
 using FourDoors.Engine.Validation;

@@ -1,6 +1,6 @@
 // A still game's whole state in memory, taken and put back: the state fields, every object's look, the looping clips
 // and the banners. The store is not part of it: what a restart finds is the store's own business.
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Game;
 
 namespace FourDoors.Engine.Hosting;

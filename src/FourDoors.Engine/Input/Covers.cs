@@ -1,5 +1,6 @@
 // Input covers: invisible whole-canvas receivers without a button, which swallow every tap while something plays.
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.Input;
 

@@ -1,5 +1,5 @@
 // Play without a mouse: Tab walks the hot spots a tap reaches now in reading order, Enter taps the one it is on.
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.Input;
 

@@ -1,5 +1,6 @@
 // Where a player can tap a button: a point of it, inside its clipping parents, where it is the topmost receiver.
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.Input;
 

@@ -1,5 +1,5 @@
 // What a tap reached, as the input log names it: a replay that reaches something else has gone its own way.
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.Replay;
 

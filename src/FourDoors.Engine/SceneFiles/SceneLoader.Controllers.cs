@@ -1,6 +1,6 @@
 // Reading the controllers of a scene file: clips, tracks and events.
 using FourDoors.Engine.Animation;
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.SceneFiles;
 
@@ -12,16 +12,17 @@ public sealed partial class SceneLoader
     {
         foreach (var (entry, owner) in controllerEntries)
         {
+            var controller = scene.ControllerOn(owner)!;
             foreach (var clipEntry in entry.Entries("clips", [.. ClipKeys, "use", "target"]))
             {
                 if (SharedOrOwn(clipEntry, owner) is { } source && ReadClip(source.Entry, source.Base) is { } clip)
                 {
-                    if (owner.Controller!.Clips.ContainsKey(clip.Trigger))
+                    if (controller.Clips.ContainsKey(clip.Trigger))
                     {
                         clipEntry.Fault($"the controller on '{owner.Path}' has two clips for \"{clip.Trigger}\"");
                     }
 
-                    owner.Controller!.Add(clip);
+                    controller.Add(clip);
                 }
             }
         }

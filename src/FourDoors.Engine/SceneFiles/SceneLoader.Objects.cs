@@ -1,6 +1,7 @@
 // Reading the object entries of a scene file.
 using System.Collections.Concurrent;
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.Animation;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.SceneFiles;
 
@@ -163,13 +164,13 @@ public sealed partial class SceneLoader
         }
     }
 
-    private static Animation.AnimationController? ControllerWith(YamlEntry entry, string key, SceneObject item, string trigger)
+    private AnimationController? ControllerWith(YamlEntry entry, string key, SceneObject item, string trigger)
     {
         for (var holder = item; holder is not null; holder = holder.Parent)
         {
-            if (holder.Controller?.Clips.ContainsKey(trigger) == true)
+            if (scene.ControllerOn(holder) is { } controller && controller.Clips.ContainsKey(trigger))
             {
-                return holder.Controller;
+                return controller;
             }
         }
 

@@ -2,6 +2,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Engine.Validation;
 using FourDoors.Game.Platform;
 using YamlDotNet.RepresentationModel;
@@ -86,7 +87,7 @@ public sealed partial class SceneLoader
             return;
         }
 
-        if (field.FieldType == typeof(IAnimationController) && target.Controller is null)
+        if (field.FieldType == typeof(IAnimationController) && scene.ControllerOn(target) is null)
         {
             entry.Fault(value, $"'{path}' has no controller for the reference '{key.Value}'");
             return;
@@ -101,7 +102,7 @@ public sealed partial class SceneLoader
         var prefix = script.Owner.Path.Length == 0 ? "" : script.Owner.Path + "/";
         foreach (var field in unlisted)
         {
-            if (scene.Find(prefix + field.Name) is { } child && (field.FieldType != typeof(IAnimationController) || child.Controller is not null))
+            if (scene.Find(prefix + field.Name) is { } child && (field.FieldType != typeof(IAnimationController) || scene.ControllerOn(child) is not null))
             {
                 Attach(script, field, child);
             }
@@ -109,9 +110,9 @@ public sealed partial class SceneLoader
     }
 
     // A controller reference takes the controller that sits on the object.
-    private static void Attach(ScriptObject script, FieldInfo field, SceneObject target)
+    private void Attach(ScriptObject script, FieldInfo field, SceneObject target)
     {
-        object bound = field.FieldType == typeof(IAnimationController) ? target.Controller! : target;
+        object bound = field.FieldType == typeof(IAnimationController) ? scene.ControllerOn(target)! : target;
         field.SetValue(script.Script, bound);
         script.References[field.Name] = bound;
     }

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using FourDoors.Engine.Animation;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Validation;
 using FourDoors.Game;
@@ -226,10 +227,9 @@ public sealed partial class SceneLoader
             if (FindObject(entry, entry.RequiredText("on")) is { } owner)
             {
                 // Several entries may give clips to one controller; the scene steps it once a frame all the same.
-                if (owner.Controller is null)
+                if (scene.ControllerOn(owner) is null)
                 {
-                    owner.Controller = new AnimationController(owner, scene);
-                    scene.Add(owner.Controller);
+                    scene.Add(new AnimationController(owner, scene));
                 }
 
                 controllerEntries.Add((entry, owner));

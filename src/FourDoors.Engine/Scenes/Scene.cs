@@ -2,6 +2,7 @@
 using System.Reflection;
 using FourDoors.Engine.Animation;
 using FourDoors.Engine.Application;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Timing;
 
@@ -16,6 +17,7 @@ public sealed class Scene : IHandlerRunner
     private readonly Dictionary<string, SceneObject> objects = [];
     private readonly List<ScriptObject> scripts = [];
     private readonly List<AnimationController> controllers = [];
+    private readonly Dictionary<SceneObject, AnimationController> controllerOn = [];
     private readonly GameLog log;
 
     internal Scene(string name, GameLog log, ISoundOutput sound)
@@ -74,6 +76,12 @@ public sealed class Scene : IHandlerRunner
     public SceneObject? Find(string path)
     {
         return objects.GetValueOrDefault(path);
+    }
+
+    /// <summary>The controller that sits on the object, if any.</summary>
+    public AnimationController? ControllerOn(SceneObject item)
+    {
+        return controllerOn.GetValueOrDefault(item);
     }
 
     /// <summary>The scene-start work of every script, then the autoplay of everything shown.</summary>
@@ -161,6 +169,7 @@ public sealed class Scene : IHandlerRunner
     internal void Add(AnimationController controller)
     {
         controllers.Add(controller);
+        controllerOn[controller.Owner] = controller;
     }
 
     private void Guard(string what, Action action)

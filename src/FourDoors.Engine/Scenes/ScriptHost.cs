@@ -1,4 +1,5 @@
 // What one script object gets from its scene: a sound player and delayed calls of its own handlers.
+using FourDoors.Engine.SceneTree;
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Engine.Scenes;

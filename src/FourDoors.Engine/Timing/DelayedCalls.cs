@@ -1,6 +1,6 @@
 // Handler calls scheduled by name after a delay, run on the clock that also drives animation.
-using FourDoors.Engine.Animation;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.Timing;
 

@@ -1,6 +1,6 @@
 // Checks one script object against what its runnable handlers use: references left unbound, clips its controllers lack.
 using FourDoors.Engine.Animation;
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.Validation;
 

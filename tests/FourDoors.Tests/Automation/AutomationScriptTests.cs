@@ -1,7 +1,6 @@
 // Runs every automation script under tests/scripts against the real scenes; adding a case is adding a file.
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 using FourDoors.Game;
 
 namespace FourDoors.Tests.Automation;

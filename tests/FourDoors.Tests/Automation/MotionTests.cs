@@ -4,6 +4,7 @@ using FourDoors.Engine.Automation;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
 using FourDoors.Game;

@@ -1,7 +1,6 @@
 // Broken scripts under tests/fixtures/scripts: each fails on exactly the lines its comments name, with the text they give.
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 using FourDoors.Game;
 using Microsoft.Data.Sqlite;
 

@@ -1,7 +1,7 @@
 // Clips play from the start on their trigger, call their events once in time order, and give way to a newer trigger,
 // ending first where their tracks end.
 using FourDoors.Engine.Animation;
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Tests.Engine;
 

@@ -1,6 +1,6 @@
 // Hand-built objects and a recording handler runner for testing the engine's pieces on their own.
-using FourDoors.Engine.Animation;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Game.Menu;
 
 namespace FourDoors.Tests.Engine;

@@ -4,7 +4,6 @@ using System.Globalization;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 using FourDoors.Explore;
 using FourDoors.Game;
 using FourDoors.Game.Inventory;

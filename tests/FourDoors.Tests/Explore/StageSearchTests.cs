@@ -3,7 +3,6 @@
 using System.Globalization;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 using FourDoors.Explore;
 
 namespace FourDoors.Tests.Explore;

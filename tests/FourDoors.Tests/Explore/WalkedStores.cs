@@ -3,7 +3,6 @@
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 using FourDoors.Explore;
 using FourDoors.Game;
 

@@ -2,7 +2,6 @@
 using FourDoors.Desktop.Hosting;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 using FourDoors.Game;
 using FourDoors.Tests.Window;
 

@@ -3,7 +3,6 @@
 // but the player's progress.
 using System.Diagnostics;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 using SkiaSharp;
 
 namespace FourDoors.Tests.Install;

@@ -2,7 +2,6 @@
 // for another desktop or for debugging; the macOS ones hold an application bundle that Finder and the game can read.
 using System.Xml.Linq;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 
 namespace FourDoors.Tests.Release;
 

@@ -3,7 +3,6 @@ using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Replay;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
 using FourDoors.Game;

@@ -4,7 +4,6 @@ using FourDoors.Engine.Automation;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Replay;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
 using FourDoors.Game;
 

@@ -1,9 +1,9 @@
 // Each room's frame on the real main scene: its input cover, once up, swallows a tap anywhere on the canvas.
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
-using FourDoors.Engine.Input;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
 using FourDoors.Game;

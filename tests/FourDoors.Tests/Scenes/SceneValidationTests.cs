@@ -3,7 +3,7 @@ using FourDoors.Engine.Ads;
 using FourDoors.Engine.Animation;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
 using FourDoors.Game;
@@ -124,10 +124,11 @@ public sealed class SceneValidationTests
         var services = new Services(new MemoryPreferenceStore(), new ApplicationServices(new Settings(), log, new RecordingPageLauncher()), new AdvertSimulation(new Settings(), log, () => { }).ForScripts);
         var scene = SceneLoader.Load("split-controller", Fixtures, new GameState(), services, log, new SilentSoundOutput());
         var lamp = scene.Find("Lamp")!;
+        var controller = scene.ControllerOn(lamp)!;
 
-        lamp.Controller!.Fire("Dim");
+        controller.Fire("Dim");
         scene.Step(0.25f);
-        lamp.Controller.Fire("Glow");
+        controller.Fire("Glow");
         scene.Step(0.25f);
 
         Assert.Equal(0.25f, lamp.Opacity, 3);

@@ -1,5 +1,4 @@
 // What the analysis finds each handler can use, through every way the code reaches a reference or schedules a call.
-using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Validation;
 using FourDoors.Game.Hall;
 using FourDoors.Game.Menu;

@@ -1,6 +1,6 @@
 // One script object checked against every handler that can run on it: delayed calls and a class's shared fades included.
 using FourDoors.Engine.Animation;
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Engine.Validation;
 using FourDoors.Game.Platform;
 using FourDoors.Tests.Engine;

@@ -1,6 +1,6 @@
 // The conditions that tie a picture to the state: each comparison, "and", and what refuses to be read.
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Game;
 
 namespace FourDoors.Tests.Scenes;

@@ -2,9 +2,7 @@
 // tampered with, lets a second one in. Within one process the lock is shared, as the restart check needs.
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
-using FourDoors.Engine.Hosting;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
 using FourDoors.Engine.Storage;
 using FourDoors.Game;
 

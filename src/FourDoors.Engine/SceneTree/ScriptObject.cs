@@ -3,7 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using FourDoors.Game.Platform;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneTree;
 
 /// <summary>A script instance in a scene, named by its id, sitting on one object.</summary>
 public sealed class ScriptObject

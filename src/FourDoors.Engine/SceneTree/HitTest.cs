@@ -1,6 +1,5 @@
 // Finds the object that receives a tap: the topmost effectively shown receiver under the point.
-
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneTree;
 
 public static class HitTest
 {

@@ -1,5 +1,5 @@
 // A rectangle on the 720 x 1280 logical canvas.
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneTree;
 
 public readonly record struct CanvasRect(float Left, float Top, float Width, float Height)
 {

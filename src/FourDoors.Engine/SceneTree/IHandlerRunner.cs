@@ -1,7 +1,5 @@
 // How animations and delayed calls reach the game's handlers and report problems.
-using FourDoors.Engine.Scenes;
-
-namespace FourDoors.Engine.Animation;
+namespace FourDoors.Engine.SceneTree;
 
 public interface IHandlerRunner
 {

@@ -1,7 +1,7 @@
 // One object of a scene tree: a rectangle in its parent, its own shown flag, art, and an optional button.
 using FourDoors.Game.Platform;
 
-namespace FourDoors.Engine.Scenes;
+namespace FourDoors.Engine.SceneTree;
 
 /// <summary>An object of the scene tree; the logic shows, hides, places and turns it.</summary>
 public sealed class SceneObject : IRectangle, ITransform
@@ -63,7 +63,7 @@ public sealed class SceneObject : IRectangle, ITransform
     public string? Autoplay { get; set; }
 
     /// <summary>The controller that the autoplay trigger is fired on, found when the scene loads.</summary>
-    public Animation.AnimationController? AutoplayController { get; set; }
+    public IAnimationController? AutoplayController { get; set; }
 
     /// <summary>A synthesized sound played each time the object becomes shown.</summary>
     public string? Sound { get; set; }
@@ -75,13 +75,10 @@ public sealed class SceneObject : IRectangle, ITransform
     public string? Press { get; set; }
 
     /// <summary>The controller that the press trigger is fired on, found when the scene loads.</summary>
-    public Animation.AnimationController? PressController { get; set; }
+    public IAnimationController? PressController { get; set; }
 
     /// <summary>A synthesized sound played at each tap on the button, before its handler runs.</summary>
     public string? PressSound { get; set; }
-
-    /// <summary>The controller that sits on this object, if any.</summary>
-    public Animation.AnimationController? Controller { get; set; }
 
     internal Action<SceneObject>? BecameShown { get; set; }
 
