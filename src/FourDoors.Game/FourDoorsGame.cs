@@ -1,4 +1,6 @@
 // This game as the engine is told of it.
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
 using FourDoors.Game.Inventory;
 using FourDoors.Game.Platform;
 using FourDoors.Game.Progress;
@@ -23,8 +25,8 @@ public sealed class FourDoorsGame : IGameDescription
 
     public IReadOnlyList<string> BoxHandlers => BoxKeys.Handlers;
 
-    public IReadOnlyList<IReadOnlyList<(string Handler, string Digit, int Answer, int Digits)>> DigitDevices { get; } =
-        [.. new[] { BlueScript.Souti, GreenScript.LeftPanel }.Select(Windows)];
+    /// <summary>Every room's digit devices, each a public static field of its room's script class.</summary>
+    public IReadOnlyList<IReadOnlyList<(string Handler, string Digit, int Answer, int Digits)>> DigitDevices { get; } = [.. Devices().Select(Windows)];
 
     public string SaveKey(string name) => SaveKeys.For(name);
 
@@ -34,6 +36,22 @@ public sealed class FourDoorsGame : IGameDescription
 
     public (float X, float Y) AfterRestart(float x, float y) => RestartCheck.AfterRestart(x, y);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026:RequiresUnreferencedCode", Justification = "the game's assembly is kept whole when the game is trimmed")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]
+    private static IEnumerable<DigitDevice> Devices()
+    {
+        foreach (var room in typeof(RoomScript).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(RoomScript))).OrderBy(type => type.Name, StringComparer.Ordinal))
+        {
+            foreach (var field in room.GetFields(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (field.FieldType == typeof(DigitDevice))
+                {
+                    yield return (DigitDevice)field.GetValue(null)!;
+                }
+            }
+        }
+    }
+
     private static IReadOnlyList<(string, string, int, int)> Windows(DigitDevice device) =>
-        [.. device.Windows.Select((w, i) => ($"{device.Room}.{w.Handler}", $"{device.Room}.{w.Digit}", device.Answer[i] - '0', DigitDevice.Digits))];
+        [.. device.Dials.Select((dial, i) => (device.Name(dial.Handler), device.Name(dial.Digit), device.Answer[i] - '0', device.Positions))];
 }

@@ -30,16 +30,10 @@ internal static class GameModel
 
     /// <summary>
     /// The digit devices, each a list of strips: the handler that steps a strip, the field of its position, its
-    /// answer and its number of positions. The game describes its digit devices; the lid's two cups turn as strips too.
+    /// answer and its number of positions, as the game describes them (the cup device's two wheels among them).
     /// </summary>
     public static IReadOnlyList<IReadOnlyList<Strip>> Devices { get; } =
-    [
-        .. new FourDoorsGame().DigitDevices.Select(d => (IReadOnlyList<Strip>)[.. d.Select(w => new Strip(w.Handler, w.Digit, w.Answer, w.Digits))]),
-        [
-            new("YellowScript.CupBigButtonClick", "YellowScript.CupSoutiBigNo", 7, 8),
-            new("YellowScript.CupSmoleButtonClick", "YellowScript.CupSoutiSmoleNo", 3, 8),
-        ],
-    ];
+        [.. new FourDoorsGame().DigitDevices.Select(d => (IReadOnlyList<Strip>)[.. d.Select(w => new Strip(w.Handler, w.Digit, w.Answer, w.Digits))])];
 
     /// <summary>
     /// The unsaved fields that count in a state only while one of their buttons can be pressed: the strips' and the

@@ -7,13 +7,8 @@ namespace FourDoors.Game.Rooms;
 public sealed partial class BlueScript
 {
     /// <summary>The four-dial device under the shelf, which takes the mask's code.</summary>
-    public static readonly DigitDevice Souti = new(nameof(BlueScript), 160, "5854",
-    [
-        (nameof(SoutiNoClick01), nameof(BlueScriptStatics.Souti01No)),
-        (nameof(SoutiNoClick02), nameof(BlueScriptStatics.Souti02No)),
-        (nameof(SoutiNoClick03), nameof(BlueScriptStatics.Souti03No)),
-        (nameof(SoutiNoClick04), nameof(BlueScriptStatics.Souti04No)),
-    ]);
+    public static readonly DigitDevice Souti =
+        DigitDevice.Strips(nameof(BlueScript), "5854", 160, ["01", "02", "03", "04"], "SoutiNoClick{0}", "Souti{0}No", "Souti{0}X");
 
     // Opening plays no sound; closing does.
     public void HikidasiOpenClick()
@@ -75,13 +70,13 @@ public sealed partial class BlueScript
         }
     }
 
-    public void SoutiNoClick01() => Souti.Step(ref Blue.Souti01No, ref Blue.Souti01X, BlueRectObject);
+    public void SoutiNoClick01() => Souti.Slide(State, BlueRectObject);
 
-    public void SoutiNoClick02() => Souti.Step(ref Blue.Souti02No, ref Blue.Souti02X, BlueRectObject);
+    public void SoutiNoClick02() => Souti.Slide(State, BlueRectObject);
 
-    public void SoutiNoClick03() => Souti.Step(ref Blue.Souti03No, ref Blue.Souti03X, BlueRectObject);
+    public void SoutiNoClick03() => Souti.Slide(State, BlueRectObject);
 
-    public void SoutiNoClick04() => Souti.Step(ref Blue.Souti04No, ref Blue.Souti04X, BlueRectObject);
+    public void SoutiNoClick04() => Souti.Slide(State, BlueRectObject);
 
     // The code counts only once the mask has shown it; the mask is used up by the code alone. A code refused says
     // so, and the device hums while the coffee it sends upstairs is on its way.
@@ -92,7 +87,7 @@ public sealed partial class BlueScript
             return;
         }
 
-        if (Flags.MaskHintMita != 1 || !Souti.Opens(Blue.Souti01No, Blue.Souti02No, Blue.Souti03No, Blue.Souti04No))
+        if (Flags.MaskHintMita != 1 || !Souti.Opens(State))
         {
             BlueTrigger.Fire("SoutiWrong");
             return;

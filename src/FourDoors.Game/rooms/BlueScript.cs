@@ -42,33 +42,6 @@ public sealed partial class BlueScript : RoomScript
     public ISceneObject BluCupImage032 = null!;
     public ISceneObject BluCupImage041 = null!;
     public ISceneObject BluCupImage042 = null!;
-    public ISceneObject BlueBackButton = null!;
-    public ISceneObject BlueBlackToClear = null!;
-    public ISceneObject BlueGradAnime = null!;
-    public IAnimationController BlueTrigger = null!;
     public ISceneObject BlueBackButton02 = null!;
     public IAnimationController BlueTrigger02 = null!;
-    public ISceneObject BlueAnime01 = null!;
-    public ISceneObject BlueAnime02 = null!;
-    public ISceneObject BlueCaver = null!;
-    public ISceneObject BlueOtoObject = null!;
-    public IRectangle BlueRectObject = null!;
-
-    protected override ref int Basho => ref State.BlueScript.BlueBasho;
-
-    protected override FadeFrame Fades => new(BlueGradAnime, BlueTrigger);
-
-    protected override DoorFrame Door => new(BlueBlackToClear, BlueBackButton);
-
-    protected override AnimationFrame Animations => new(BlueTrigger, BlueCaver, BlueAnime01);
-
-    private BlueScriptStatics Blue => State.BlueScript;
-
-    public void BlueOto00() => PlaySound(0);
-
-    public void BlueOto01() => PlaySound(1);
-
-    public void BlueIn() => Enter();
-
-    public void BlueBackButtonClick() => Back();
 }

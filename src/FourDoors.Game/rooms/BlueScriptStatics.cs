@@ -5,14 +5,9 @@ public sealed class BlueScriptStatics
 {
     public int BlueBasho;
     public int HikidasiOpenNo;
-    public int Souti01No;
-    public int Souti02No;
-    public int Souti03No;
-    public int Souti04No;
-    public int Souti01X;
-    public int Souti02X;
-    public int Souti03X;
-    public int Souti04X;
+    // The four dials' digits, and where each dial's strip stands.
+    public int Souti01No, Souti02No, Souti03No, Souti04No;
+    public int Souti01X, Souti02X, Souti03X, Souti04X;
     public string Rever = "";
     public string ReverAnswer = "RLLRRL";
 }

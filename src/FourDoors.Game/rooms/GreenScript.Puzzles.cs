@@ -1,4 +1,5 @@
 // The green room's puzzles: the turning wall, the coffee switch, the colour drawer and the six-panel lock.
+using System.Runtime.CompilerServices;
 using FourDoors.Game.Inventory;
 using FourDoors.Game.Platform;
 
@@ -7,15 +8,8 @@ namespace FourDoors.Game.Rooms;
 public sealed partial class GreenScript
 {
     /// <summary>The six-window lock of the left wall's panel, which takes the two coffee hints' digits.</summary>
-    public static readonly DigitDevice LeftPanel = new(nameof(GreenScript), 150, "263748",
-    [
-        (nameof(LeftPanelNo00Click), nameof(GreenScriptStatics.PanelNo00)),
-        (nameof(LeftPanelNo01Click), nameof(GreenScriptStatics.PanelNo01)),
-        (nameof(LeftPanelNo02Click), nameof(GreenScriptStatics.PanelNo02)),
-        (nameof(LeftPanelNo03Click), nameof(GreenScriptStatics.PanelNo03)),
-        (nameof(LeftPanelNo04Click), nameof(GreenScriptStatics.PanelNo04)),
-        (nameof(LeftPanelNo05Click), nameof(GreenScriptStatics.PanelNo05)),
-    ]);
+    public static readonly DigitDevice LeftPanel =
+        DigitDevice.Strips(nameof(GreenScript), "263748", 150, ["00", "01", "02", "03", "04", "05"], "LeftPanelNo{0}Click", "PanelNo{0}", "PanelX{0}");
 
     // Only a right turn compares, and the answer ends with one; the solving turn stops the room instead of turning it.
     public void RightWallButtonClick()
@@ -97,24 +91,23 @@ public sealed partial class GreenScript
 
     public void HikidasiButtonClickGreen() => AddColor("G");
 
-    public void LeftPanelNo00Click() => StepPanel(ref Green.PanelNo00, ref Green.PanelX00);
+    public void LeftPanelNo00Click() => StepPanel();
 
-    public void LeftPanelNo01Click() => StepPanel(ref Green.PanelNo01, ref Green.PanelX01);
+    public void LeftPanelNo01Click() => StepPanel();
 
-    public void LeftPanelNo02Click() => StepPanel(ref Green.PanelNo02, ref Green.PanelX02);
+    public void LeftPanelNo02Click() => StepPanel();
 
-    public void LeftPanelNo03Click() => StepPanel(ref Green.PanelNo03, ref Green.PanelX03);
+    public void LeftPanelNo03Click() => StepPanel();
 
-    public void LeftPanelNo04Click() => StepPanel(ref Green.PanelNo04, ref Green.PanelX04);
+    public void LeftPanelNo04Click() => StepPanel();
 
-    public void LeftPanelNo05Click() => StepPanel(ref Green.PanelNo05, ref Green.PanelX05);
+    public void LeftPanelNo05Click() => StepPanel();
 
     // The code counts only once both coffee hints are seen: the machine's three digits and the drunk cup's three.
     // A code refused says so; the digits stay.
     public void LeftPanelOKButtonClick()
     {
-        var opens = LeftPanel.Opens(Green.PanelNo00, Green.PanelNo01, Green.PanelNo02, Green.PanelNo03, Green.PanelNo04, Green.PanelNo05);
-        if (Flags.LeftPanelOwaru == 0 && Flags.UFOCoffeHintmita == 1 && Flags.CupCoffeHintmita == 1 && opens)
+        if (Flags.LeftPanelOwaru == 0 && Flags.UFOCoffeHintmita == 1 && Flags.CupCoffeHintmita == 1 && LeftPanel.Opens(State))
         {
             LeftPaneleUp01.Hide();
             LeftPaneleUp02.Show();
@@ -159,7 +152,7 @@ public sealed partial class GreenScript
     }
 
     // Once the lock is solved a panel only opens it; before, each tap steps the panel's own strip.
-    private void StepPanel(ref int digit, ref int x)
+    private void StepPanel([CallerMemberName] string handler = "")
     {
         if (Flags.LeftPanelOwaru != 0)
         {
@@ -167,6 +160,6 @@ public sealed partial class GreenScript
             return;
         }
 
-        LeftPanel.Step(ref digit, ref x, GreenRectObject);
+        LeftPanel.Slide(State, GreenRectObject, handler);
     }
 }

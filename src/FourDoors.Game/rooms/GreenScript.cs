@@ -33,32 +33,5 @@ public sealed partial class GreenScript : RoomScript
     public ISceneObject LeftPaneleUp01 = null!;
     public ISceneObject LeftPaneleUp02 = null!;
     public ISceneObject BouImage01 = null!;
-    public ISceneObject GreenBackButton = null!;
-    public ISceneObject GreenBlackToClear = null!;
-    public ISceneObject GreenGradAnime = null!;
-    public IAnimationController GreenTrigger = null!;
     public IAnimationController GreenTrigger02 = null!;
-    public ISceneObject GreenAnime01 = null!;
-    public ISceneObject GreenAnime02 = null!;
-    public ISceneObject GreenCaver = null!;
-    public ISceneObject GreenOtoObject = null!;
-    public IRectangle GreenRectObject = null!;
-
-    protected override ref int Basho => ref State.GreenScript.GreenBasho;
-
-    protected override FadeFrame Fades => new(GreenGradAnime, GreenTrigger);
-
-    protected override DoorFrame Door => new(GreenBlackToClear, GreenBackButton);
-
-    protected override AnimationFrame Animations => new(GreenTrigger, GreenCaver, GreenAnime01);
-
-    private GreenScriptStatics Green => State.GreenScript;
-
-    public void GreenOto00() => PlaySound(0);
-
-    public void GreenOto01() => PlaySound(1);
-
-    public void GreenIn() => Enter();
-
-    public void GreenBackButtonClick() => Back();
 }

@@ -4,18 +4,9 @@ namespace FourDoors.Game.Rooms;
 public sealed class GreenScriptStatics
 {
     public int GreenBasho;
-    public int PanelNo00;
-    public int PanelNo01;
-    public int PanelNo02;
-    public int PanelNo03;
-    public int PanelNo04;
-    public int PanelNo05;
-    public int PanelX00;
-    public int PanelX01;
-    public int PanelX02;
-    public int PanelX03;
-    public int PanelX04;
-    public int PanelX05;
+    // The six panels' digits, and where each panel's strip stands.
+    public int PanelNo00, PanelNo01, PanelNo02, PanelNo03, PanelNo04, PanelNo05;
+    public int PanelX00, PanelX01, PanelX02, PanelX03, PanelX04, PanelX05;
     public string LRWallString = "";
     public string ColorString = "";
     public string LRWallStringAnswer = "RRRLR";

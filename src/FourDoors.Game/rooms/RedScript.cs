@@ -34,31 +34,6 @@ public sealed partial class RedScript : RoomScript
     public ISceneObject BookGlintImage = null!;
     public ISceneObject EgaraUpImage01 = null!;
     public ISceneObject EgaraUpImage02 = null!;
-    public ISceneObject RedBackButton = null!;
-    public ISceneObject RedBlackToClear = null!;
-    public ISceneObject RedGradAnime = null!;
-    public IAnimationController RedTrigger = null!;
-    public ISceneObject RedAnime01 = null!;
-    public ISceneObject RedAnime02 = null!;
-    public ISceneObject RedCaver = null!;
-    public ISceneObject RedOtoObject = null!;
-    public IRectangle RedRectObject = null!;
-
-    protected override ref int Basho => ref State.RedScript.RedBasho;
-
-    protected override FadeFrame Fades => new(RedGradAnime, RedTrigger);
-
-    protected override DoorFrame Door => new(RedBlackToClear, RedBackButton);
-
-    protected override AnimationFrame Animations => new(RedTrigger, RedCaver, RedAnime01);
-
-    public void RedOto00() => PlaySound(0);
-
-    public void RedOto01() => PlaySound(1);
-
-    public void RedIn() => Enter();
-
-    public void RedBackButtonClick() => Back();
 
     // The picture comes out of the book on the first entry after the ceiling is open and the book lies open.
     private bool PictureComesOutNextEntry =>

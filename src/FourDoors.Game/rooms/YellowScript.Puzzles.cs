@@ -1,5 +1,6 @@
 // The yellow room's puzzles: the lid's letter dial, the plus buttons that throw the rope, the cup device, the paper
 // and the mask hint, and the left wall that only answers a touch.
+using System.Runtime.CompilerServices;
 using FourDoors.Game.Inventory;
 using FourDoors.Game.Platform;
 
@@ -9,8 +10,10 @@ public sealed partial class YellowScript
 {
     // The letters of the dial's positions 0 to 7; each turn's trigger names the old and the new letter.
     private const string DialLetters = "UNKFAEZR";
-    private const float BigStep = -45f;
-    private const float SmallStep = 45f;
+
+    /// <summary>The cup device's two wheels, which turn against each other and take the red book's picture.</summary>
+    public static readonly DigitDevice Cups =
+        DigitDevice.Wheels(nameof(YellowScript), "73", [("Big", -45f), ("Smole", 45f)], "Cup{0}ButtonClick", "CupSouti{0}No", "CupSouti{0}X");
 
     [Fires(nameof(YellowTrigger), "UtoR", "NtoU", "KtoN", "FtoK", "AtoF", "EtoA", "ZtoE", "RtoZ")]
     public void FutaRightButtonClick()
@@ -96,15 +99,15 @@ public sealed partial class YellowScript
     public void PlusButton04() => AddPlus("4");
 
     [Fires(nameof(YellowTrigger), "CupBig0", "CupBig1", "CupBig2", "CupBig3", "CupBig4", "CupBig5", "CupBig6", "CupBig7")]
-    public void CupBigButtonClick() => StepWheel(ref Yellow.CupSoutiBigNo, ref Yellow.CupSoutiBigX, BigStep, YellowTransObject, "CupBig");
+    public void CupBigButtonClick() => StepWheel(YellowTransObject, "CupBig");
 
     [Fires(nameof(YellowTrigger), "CupSmole0", "CupSmole1", "CupSmole2", "CupSmole3", "CupSmole4", "CupSmole5", "CupSmole6", "CupSmole7")]
-    public void CupSmoleButtonClick() => StepWheel(ref Yellow.CupSoutiSmoleNo, ref Yellow.CupSoutiSmoleX, SmallStep, YellowTransObject02, "CupSmole");
+    public void CupSmoleButtonClick() => StepWheel(YellowTransObject02, "CupSmole");
 
     // The wheels at 7 and 3, read from the red book's picture, give the one cup; it drops 2.5 s later.
     public void CupButtonAnswerCheck()
     {
-        if (Flags.BookEDeta != 1 || Flags.CupToru != ItemState.NotGot || (Yellow.CupSoutiBigNo, Yellow.CupSoutiSmoleNo) != (7, 3))
+        if (Flags.BookEDeta != 1 || Flags.CupToru != ItemState.NotGot || !Cups.Opens(State))
         {
             return;
         }
@@ -216,7 +219,7 @@ public sealed partial class YellowScript
 
     // Once the cup is out a tap on either wheel only shows the empty device; before, the wheel turns one eighth, and
     // is seen turning to its new position.
-    private void StepWheel(ref int position, ref float step, float degrees, ITransform wheel, string turn)
+    private void StepWheel(ITransform wheel, string turn, [CallerMemberName] string handler = "")
     {
         if (Flags.CupToru != ItemState.NotGot)
         {
@@ -224,16 +227,13 @@ public sealed partial class YellowScript
             return;
         }
 
-        position = position == 7 ? 0 : position + 1;
-        step = degrees;
-        wheel.Rotate(step);
-        YellowTrigger.Fire($"{turn}{position}");
+        YellowTrigger.Fire($"{turn}{Cups.Turn(State, wheel, handler)}");
         CupButtonAnswerCheck();
     }
 
     private void ResetCupDevice()
     {
-        (Yellow.CupSoutiBigNo, Yellow.CupSoutiSmoleNo) = (0, 0);
+        Cups.Reset(State);
         YellowTransObject.ResetRotation();
         YellowTransObject02.ResetRotation();
     }

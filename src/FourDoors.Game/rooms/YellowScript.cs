@@ -40,32 +40,5 @@ public sealed partial class YellowScript : RoomScript
     public ISceneObject AnaLRButton = null!;
     public ITransform YellowTransObject = null!;
     public ITransform YellowTransObject02 = null!;
-    public ISceneObject YellowBackButton = null!;
-    public ISceneObject YellowBlackToClear = null!;
-    public ISceneObject YellowGradAnime = null!;
-    public IAnimationController YellowTrigger = null!;
     public IAnimationController YellowTrigger02 = null!;
-    public ISceneObject YellowAnime01 = null!;
-    public ISceneObject YellowAnime02 = null!;
-    public ISceneObject YellowCaver = null!;
-    public ISceneObject YellowOtoObject = null!;
-    public IRectangle YellowRectObject = null!;
-
-    protected override ref int Basho => ref State.YellowScript.YellowBasho;
-
-    protected override FadeFrame Fades => new(YellowGradAnime, YellowTrigger);
-
-    protected override DoorFrame Door => new(YellowBlackToClear, YellowBackButton);
-
-    protected override AnimationFrame Animations => new(YellowTrigger, YellowCaver, YellowAnime01);
-
-    private YellowScriptStatics Yellow => State.YellowScript;
-
-    public void YellowOto00() => PlaySound(0);
-
-    public void YellowOto01() => PlaySound(1);
-
-    public void YellowIn() => Enter();
-
-    public void YellowBackButtonClick() => Back();
 }

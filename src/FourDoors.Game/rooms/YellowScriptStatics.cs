@@ -5,10 +5,9 @@ public sealed class YellowScriptStatics
 {
     public int YellowBasho;
     public int FutaLRNo;
-    public int CupSoutiBigNo;
-    public int CupSoutiSmoleNo;
-    public float CupSoutiBigX;
-    public float CupSoutiSmoleX;
+    // The cup device's wheels: each one's position, and the turn of its one step.
+    public int CupSoutiBigNo, CupSoutiSmoleNo;
+    public float CupSoutiBigX, CupSoutiSmoleX;
     public string FutaLRString = "";
     public string PulsString = "";
     public string FutaLRStringAnswer = "RRLLLARRLLLLL";
