@@ -5,7 +5,7 @@ using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Hashing;
 using System.Security.Cryptography;
-using FourDoors.Desktop.Hosting;
+using FourDoors.Desktop.Platform;
 
 namespace FourDoors.Desktop.Art;
 

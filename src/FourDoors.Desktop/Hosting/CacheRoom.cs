@@ -2,6 +2,7 @@
 // can be written and its disk has room. Mesa maps its cache file and writes through the mapping, so a full disk
 // would stop the process with SIGBUS rather than fail a write; without room that cache is turned off for the run.
 using System.Runtime.InteropServices;
+using FourDoors.Desktop.Platform;
 
 namespace FourDoors.Desktop.Hosting;
 

@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using FourDoors.Desktop.Art;
 using FourDoors.Desktop.Audio;
 using FourDoors.Desktop.Input;
+using FourDoors.Desktop.Platform;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Automation;
 using FourDoors.Engine.Hosting;

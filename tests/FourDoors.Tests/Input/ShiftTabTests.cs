@@ -1,6 +1,6 @@
 // Shift goes with the keys pressed after it in the frame's queue, held or not by the time the frame reads them:
 // a quick Shift+Tab chord, over before the frame, still moves the focus back.
-using FourDoors.Desktop.Input;
+using FourDoors.Desktop.Hosting;
 using Raylib_cs;
 
 namespace FourDoors.Tests.Input;

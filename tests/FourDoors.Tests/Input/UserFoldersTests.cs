@@ -1,5 +1,5 @@
 // Each desktop's own places for the store, the art cache and the window's state, from the environment it gives.
-using FourDoors.Desktop.Hosting;
+using FourDoors.Desktop.Platform;
 
 namespace FourDoors.Tests.Input;
 

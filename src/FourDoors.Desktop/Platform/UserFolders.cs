@@ -1,6 +1,6 @@
 // Where the game keeps what it writes for the player: each desktop's own places, so a player finds them where
 // that desktop's other programs keep theirs.
-namespace FourDoors.Desktop.Hosting;
+namespace FourDoors.Desktop.Platform;
 
 /// <param name="Store">The progress store; its log and the problem reports lie beside it.</param>
 /// <param name="Art">The art drawn at the window's sizes, which can always be drawn again.</param>

@@ -1,10 +1,9 @@
 // The keyboard: Escape closes what is open, else it is the back key; Tab and Shift+Tab move the focus, Enter and Space tap it, 1 to 5 tap the
 // bar's boxes, H shows the hot spots, F11 toggles full screen.
-using FourDoors.Desktop.Hosting;
 using FourDoors.Engine.Hosting;
 using Raylib_cs;
 
-namespace FourDoors.Desktop.Input;
+namespace FourDoors.Desktop.Hosting;
 
 internal static class Keys
 {
