@@ -1,5 +1,4 @@
 // Handler calls scheduled by name after a delay, run on the clock that also drives animation.
-using FourDoors.Engine.Scenes;
 using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Engine.Timing;

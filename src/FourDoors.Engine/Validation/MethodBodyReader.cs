@@ -9,11 +9,6 @@ namespace FourDoors.Engine.Validation;
 
 internal static class MethodBodyReader
 {
-    private static readonly Dictionary<short, OpCode> Codes = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(c => c.Value);
-
     private static readonly ConcurrentDictionary<MethodBase, MethodFacts> Read = new();
 
     /// <summary>The facts of the body, read once per method for the process.</summary>
@@ -38,14 +33,12 @@ internal static class MethodBodyReader
         var fires = new List<FireCall>();
         var stringArguments = new List<StringArgument>();
         Step before = Step.None, last = Step.None;
-        for (var at = 0; at < il.Length;)
+        foreach (var (code, at) in IlInstructions.Of(il))
         {
-            var code = NextCode(il, ref at);
             var token = code.OperandType is OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineString
                 ? BitConverter.ToInt32(il, at)
                 : 0;
             var step = new Step(code, ArgumentIndex(code, il, at));
-            at += OperandSize(code.OperandType, il, at);
             switch (code.OperandType)
             {
                 case OperandType.InlineField when Resolve(() => method.Module.ResolveField(token, TypeArguments(method), MethodArguments(method))) is { } field:
@@ -110,26 +103,6 @@ internal static class MethodBodyReader
     private readonly record struct Step(OpCode Code, int Argument, FieldInfo? Field = null, string? Text = null, MethodInfo? Getter = null)
     {
         public static Step None { get; } = new(OpCodes.Nop, -1);
-    }
-
-    private static OpCode NextCode(byte[] il, ref int at)
-    {
-        var first = il[at++];
-        var value = first == 0xFE ? unchecked((short)(0xFE00 | il[at++])) : first;
-        return Codes[value];
-    }
-
-    private static int OperandSize(OperandType type, byte[] il, int at)
-    {
-        return type switch
-        {
-            OperandType.InlineNone => 0,
-            OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-            OperandType.InlineVar => 2,
-            OperandType.InlineI8 or OperandType.InlineR => 8,
-            OperandType.InlineSwitch => 4 + (4 * BitConverter.ToInt32(il, at)),
-            _ => 4,
-        };
     }
 
     private static bool IsStore(OpCode code)

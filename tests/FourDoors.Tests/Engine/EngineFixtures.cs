@@ -1,5 +1,4 @@
 // Hand-built objects and a recording handler runner for testing the engine's pieces on their own.
-using FourDoors.Engine.Scenes;
 using FourDoors.Engine.SceneTree;
 using FourDoors.Game.Menu;
 

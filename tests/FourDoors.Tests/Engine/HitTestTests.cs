@@ -1,5 +1,4 @@
 // A tap goes to the topmost shown receiver; covers swallow, decoration lets taps through, clipping cuts children.
-using FourDoors.Engine.Scenes;
 using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Tests.Engine;
