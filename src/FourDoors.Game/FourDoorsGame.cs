@@ -2,6 +2,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using FourDoors.Game.Inventory;
+using FourDoors.Game.Menu;
 using FourDoors.Game.Platform;
 using FourDoors.Game.Progress;
 using FourDoors.Game.Rooms;
@@ -14,6 +15,8 @@ public sealed class FourDoorsGame : IGameDescription
     public string FirstScene => RestartCheck.FirstScene;
 
     public string RestartScene => RestartCheck.RestartScene;
+
+    public string EndingScene => RestartCheck.EndingScene;
 
     public IReadOnlyList<string> SavedValues => RestartCheck.SavedValues;
 
@@ -35,6 +38,37 @@ public sealed class FourDoorsGame : IGameDescription
     public int AfterRestart(string name, int value) => RestartCheck.AfterRestart(name, value);
 
     public (float X, float Y) AfterRestart(float x, float y) => RestartCheck.AfterRestart(x, y);
+
+    public IEnumerable<string> BoxFaults(GameState state, IReadOnlyList<(float X, float Y)> strips)
+    {
+        var flags = state.ItemScript;
+        for (var box = 1; box <= strips.Count; box++)
+        {
+            var strip = strips[box - 1];
+            var items = ItemTable.Items.Where(item => item.Box == box).ToList();
+            var held = items.Where(item => item.State(flags) == ItemState.Held).ToList();
+            var shown = strip.X == ItemTable.EmptyX ? null : items.FirstOrDefault(item => ItemTable.RowOf(item, flags) == strip.Y);
+            if (shown is not null && shown.State(flags) != ItemState.Held)
+            {
+                yield return $"box {box} shows {shown.Flag} at {shown.State(flags)}";
+            }
+            else if (shown is null && held.Count > 0)
+            {
+                yield return $"box {box} is empty though {string.Join(", ", held.Select(i => i.Flag))} is held";
+            }
+        }
+    }
+
+    public bool HintStillApplies(int hint, Func<string, int> savedValue)
+    {
+        var state = new GameState();
+        foreach (var name in SaveKeys.Flags)
+        {
+            SaveKeys.SetValue(state, name, savedValue(name));
+        }
+
+        return HintTable.Applies(hint, state.ItemScript);
+    }
 
     [UnconditionalSuppressMessage("Trimming", "IL2026:RequiresUnreferencedCode", Justification = "the game's assembly is kept whole when the game is trimmed")]
     [UnconditionalSuppressMessage("Trimming", "IL2075:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]

@@ -1,13 +1,12 @@
 // A store in memory that tells written from durable, as a killed process would: only what was flushed survives.
 using FourDoors.Game.Platform;
-using FourDoors.Game.Progress;
 
 namespace FourDoors.Explore;
 
-internal sealed class ExploreStore : IPreferenceStore
+internal sealed class ExploreStore(StoreLayout layout) : IPreferenceStore
 {
     private readonly Dictionary<string, int> written = new(StringComparer.Ordinal);
-    private StoreValues durable = StoreValues.Empty;
+    private StoreValues durable = layout.Empty;
 
     /// <summary>Told the durable values after every flush, which is where a kill can fall between two saves.</summary>
     public event Action<StoreValues>? Flushed;
@@ -35,7 +34,7 @@ internal sealed class ExploreStore : IPreferenceStore
 
     public void Flush()
     {
-        durable = StoreValues.Of(written);
+        durable = layout.Of(written);
         HasUnflushedWrites = false;
         Flushed?.Invoke(durable);
     }
@@ -44,11 +43,11 @@ internal sealed class ExploreStore : IPreferenceStore
     public void Reset(StoreValues values)
     {
         written.Clear();
-        for (var i = 0; i < SaveKeys.Flags.Count; i++)
+        for (var i = 0; i < layout.Keys.Count; i++)
         {
             if (values.Values[i] != 0)
             {
-                written[SaveKeys.For(SaveKeys.Flags[i])] = values.Values[i];
+                written[layout.Keys[i]] = values.Values[i];
             }
         }
 

@@ -8,6 +8,7 @@ using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
+using FourDoors.Game.Platform;
 
 namespace FourDoors.Explore;
 
@@ -24,14 +25,22 @@ internal sealed class Explorer : IDisposable
 
     // Many states share a store: one copy of each is kept.
     private readonly Dictionary<StoreValues, StoreValues> stores = [];
+    private readonly GameModel model;
     private long moves;
-    private StoreValues start = StoreValues.Empty;
+    private StoreValues start;
     private bool[] endingReached = [];
 
-    public Explorer(SceneLibrary library, Settings settings, int parallel)
+    /// <param name="game">The game as it describes itself: its scenes, saved values, item boxes and digit devices.</param>
+    public Explorer(IGameDescription game, SceneLibrary library, Settings settings, int parallel)
     {
-        workers = [.. Enumerable.Range(0, Math.Max(1, parallel)).Select(_ => new Worker(library, settings))];
+        model = new GameModel(game);
+        start = model.Layout.Empty;
+        var reachable = new Reachable();
+        workers = [.. Enumerable.Range(0, Math.Max(1, parallel)).Select(_ => new Worker(model, reachable, library, settings))];
     }
+
+    /// <summary>The game's saved values, in the order the search keeps them: what a start store is made with.</summary>
+    public StoreLayout Layout => model.Layout;
 
     /// <summary>States from which the ending cannot be reached, once a complete search has counted them.</summary>
     public int DeadEnds { get; private set; }
@@ -121,7 +130,7 @@ internal sealed class Explorer : IDisposable
     {
         var fresh = kills.Select(k => k.Store).Where(s => !restarts.ContainsKey(s)).Distinct().ToList();
         var started = new (Outcome, UInt128?)[fresh.Count];
-        InParallel(fresh.Count, (worker, i) => started[i] = worker.Start(fresh[i]));
+        InParallel(fresh.Count, (worker, i) => started[i] = worker.Start(fresh[i], ids));
         var firstCause = kills.GroupBy(k => k.Store).ToDictionary(g => g.Key, g => g.First());
         var next = new List<int>();
         for (var i = 0; i < fresh.Count; i++)
@@ -161,7 +170,7 @@ internal sealed class Explorer : IDisposable
 
         id = nodes.Count;
         var snapshot = outcome.Snapshot!;
-        var ending = snapshot.Scene == GameModel.EndingScene || options.Goal.Count > 0 && options.Reached(outcome.Store);
+        var ending = snapshot.Scene == model.Game.EndingScene || options.Goal.Count > 0 && options.Reached(outcome.Store);
         nodes.Add(new Node(snapshot, Interned(outcome.Store), parent, via, ending) { Moves = outcome.Moves });
         ids[known] = id;
         next.Add(id);
@@ -323,17 +332,10 @@ internal sealed class Explorer : IDisposable
 
     internal sealed record Played(IReadOnlyList<Step> Steps);
 
-    /// <summary>One thread's bench and keys.</summary>
-    private sealed class Worker : IDisposable
+    /// <summary>One thread's bench.</summary>
+    private sealed class Worker(GameModel model, Reachable reachable, SceneLibrary library, Settings settings) : IDisposable
     {
-        private readonly Workbench bench;
-        private readonly StateKey keys;
-
-        public Worker(SceneLibrary library, Settings settings)
-        {
-            bench = new Workbench(library, settings);
-            keys = new StateKey(bench.SceneNamed);
-        }
+        private readonly Workbench bench = new(model, reachable, library, settings);
 
         // A state already known keeps only its key: its snapshot would only take memory.
         public Played Expand(Node node, ConcurrentDictionary<UInt128, int> known, ExploreOptions options)
@@ -341,14 +343,8 @@ internal sealed class Explorer : IDisposable
             var steps = new List<Step>();
             foreach (var move in node.Moves!.Where(m => Pressed(m, options)))
             {
-                var outcome = bench.Play(node.Snapshot!, node.Store, move);
-                UInt128? key = outcome.Snapshot is { } snapshot ? keys.Of(snapshot, outcome.Store, outcome.Moves) : null;
-                if (key is { } k && known.ContainsKey(k))
-                {
-                    outcome = outcome with { Snapshot = null };
-                }
-
-                steps.Add(new Step(move, outcome, key));
+                var outcome = bench.Play(node.Snapshot!, node.Store, move, known.ContainsKey);
+                steps.Add(new Step(move, outcome, outcome.Key));
             }
 
             return new Played(steps);
@@ -364,10 +360,10 @@ internal sealed class Explorer : IDisposable
             };
         }
 
-        public (Outcome, UInt128?) Start(StoreValues store)
+        public (Outcome, UInt128?) Start(StoreValues store, ConcurrentDictionary<UInt128, int> known)
         {
-            var outcome = bench.Start(store);
-            return (outcome, outcome.Snapshot is { } snapshot ? keys.Of(snapshot, outcome.Store, outcome.Moves) : null);
+            var outcome = bench.Start(store, known.ContainsKey);
+            return (outcome, outcome.Key);
         }
 
         public void Dispose()

@@ -1,13 +1,12 @@
 // What the explorer must know of this game to keep its search finite: where the game ends, the sequence inputs
-// with the answers that read them, and the digit strips with their answers.
-using FourDoors.Game;
+// with the answers that read them, and the digit strips with their answers. What the game describes of itself is
+// read from its description.
+using FourDoors.Game.Platform;
 
 namespace FourDoors.Explore;
 
-internal static class GameModel
+internal sealed class GameModel(IGameDescription game)
 {
-    public const string EndingScene = "EndScene";
-
     /// <summary>
     /// The buttons that clear all progress: the menu's clearing home button and the title's new game. A new game
     /// always reaches the ending, so the proof of no dead end never counts a way through them.
@@ -32,8 +31,14 @@ internal static class GameModel
     /// The digit devices, each a list of strips: the handler that steps a strip, the field of its position, its
     /// answer and its number of positions, as the game describes them (the cup device's two wheels among them).
     /// </summary>
-    public static IReadOnlyList<IReadOnlyList<Strip>> Devices { get; } =
-        [.. new FourDoorsGame().DigitDevices.Select(d => (IReadOnlyList<Strip>)[.. d.Select(w => new Strip(w.Handler, w.Digit, w.Answer, w.Digits))])];
+    public IReadOnlyList<IReadOnlyList<Strip>> Devices { get; } =
+        [.. game.DigitDevices.Select(d => (IReadOnlyList<Strip>)[.. d.Select(w => new Strip(w.Handler, w.Digit, w.Answer, w.Digits))])];
+
+    /// <summary>The game as it describes itself.</summary>
+    public IGameDescription Game => game;
+
+    /// <summary>The saved values, in the order a restart reads them.</summary>
+    public StoreLayout Layout { get; } = new(game);
 
     /// <summary>
     /// The unsaved fields that count in a state only while one of their buttons can be pressed: the strips' and the

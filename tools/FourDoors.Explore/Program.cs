@@ -4,7 +4,7 @@ using FourDoors.Engine.Application;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
 using FourDoors.Explore;
-using FourDoors.Game.Progress;
+using FourDoors.Game;
 
 var maxStates = int.MaxValue;
 var parallel = Environment.ProcessorCount;
@@ -44,18 +44,19 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-foreach (var key in seeds.Keys.Concat(goal.Keys).Where(key => !SaveKeys.StoreKeys.Contains(key)))
+var game = new FourDoorsGame();
+foreach (var key in seeds.Keys.Concat(goal.Keys).Where(key => !game.StoreKeys.Contains(key)))
 {
-    Console.Error.WriteLine($"{key} is not a save key; they are: {string.Join(' ', SaveKeys.StoreKeys)}");
+    Console.Error.WriteLine($"{key} is not a save key; they are: {string.Join(' ', game.StoreKeys)}");
     return 2;
 }
 
-using var explorer = new Explorer(SceneLibrary.Locate(), new Settings(), parallel)
+using var explorer = new Explorer(game, SceneLibrary.Locate(), new Settings(), parallel)
 {
     Progress = (depth, states, stores, found, time) => Console.Error.WriteLine(
-        string.Create(CultureInfo.InvariantCulture, $"depth {depth}: {states} states, {stores} stores, {found} findings, {time.TotalSeconds:0} s, {GC.GetTotalMemory(true) >> 20} MB")),
+        string.Create(CultureInfo.InvariantCulture, $"depth {depth}: {states} states, {stores} stores, {found} findings, {time.TotalSeconds:0} s, {Environment.WorkingSet >> 20} MB")),
 };
-var report = explorer.Run(StoreValues.Of(seeds), new ExploreOptions { MaxStates = maxStates, StopAtEnding = stopAtEnding, LeftOut = leftOut, Goal = goal });
+var report = explorer.Run(explorer.Layout.Of(seeds), new ExploreOptions { MaxStates = maxStates, StopAtEnding = stopAtEnding, LeftOut = leftOut, Goal = goal });
 Console.WriteLine(report);
 if (report.Complete)
 {

@@ -2,45 +2,32 @@
 // and no item box showing an item that is not held, nor empty while one of its items is.
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.SceneTree;
-using FourDoors.Game.Inventory;
-using FourDoors.Game.Progress;
 
 namespace FourDoors.Explore;
 
 internal static class RestartAgreement
 {
-    public static IEnumerable<string> Faults(GameProcess game, StoreValues store)
+    public static IEnumerable<string> Faults(GameProcess process, StoreValues store)
     {
-        for (var i = 0; i < SaveKeys.Flags.Count; i++)
+        var game = process.Game;
+        for (var i = 0; i < store.Layout.Names.Count; i++)
         {
-            var flag = SaveKeys.Flags[i];
-            if (RestartCheck.Value(game.State, flag) != store.Values[i])
+            var name = store.Layout.Names[i];
+            if (game.Value(process.State, name) != store.Values[i])
             {
-                yield return $"after the restart {flag} is {RestartCheck.Value(game.State, flag)} but the store holds {store.Values[i]}";
+                yield return $"after the restart {name} is {game.Value(process.State, name)} but the store holds {store.Values[i]}";
             }
         }
 
-        var owner = game.Scene.Scripts.FirstOrDefault(s => s.ClassName == RestartCheck.BoxOwner);
-        if (owner is null)
+        if (process.Scene.Scripts.FirstOrDefault(s => s.ClassName == game.BoxOwner) is not { } owner)
         {
             yield break;
         }
 
-        var flags = game.State.ItemScript;
-        for (var box = 1; box <= RestartCheck.Boxes.Count; box++)
+        var strips = game.Boxes.Select(box => (SceneObject)owner.References[box]).Select(strip => (strip.X, strip.Y)).ToList();
+        foreach (var fault in game.BoxFaults(process.State, strips))
         {
-            var strip = (SceneObject)owner.References[RestartCheck.Boxes[box - 1]];
-            var items = ItemTable.Items.Where(item => item.Box == box).ToList();
-            var held = items.Where(item => item.State(flags) == ItemState.Held).ToList();
-            var shown = strip.X == ItemTable.EmptyX ? null : items.FirstOrDefault(item => ItemTable.RowOf(item, flags) == strip.Y);
-            if (shown is not null && shown.State(flags) != ItemState.Held)
-            {
-                yield return $"after the restart box {box} shows {shown.Flag} at {shown.State(flags)}";
-            }
-            else if (shown is null && held.Count > 0)
-            {
-                yield return $"after the restart box {box} is empty though {string.Join(", ", held.Select(i => i.Flag))} is held";
-            }
+            yield return "after the restart " + fault;
         }
     }
 }

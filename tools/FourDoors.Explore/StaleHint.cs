@@ -1,30 +1,22 @@
 // A hint number whose step is done for good does what no hint at all does: the hint button offers a video either
 // way. Keyed as 0, it keeps the last hint seen from multiplying every later store.
-using FourDoors.Game.Menu;
-using FourDoors.Game.Progress;
+using FourDoors.Game.Platform;
 
 namespace FourDoors.Explore;
 
-internal static class StaleHint
+internal sealed class StaleHint(IGameDescription game)
 {
-    private static readonly System.Reflection.FieldInfo[] FlagFields = typeof(ItemScriptStatics).GetFields();
+    /// <summary>The saved value of the hint last seen.</summary>
+    public const string HintValue = "HintMitaNo";
 
-    public static int HintIndex { get; } = SaveKeys.Flags.Count - 1;
-
-    /// <summary>The hint number as it counts, given how each progress flag is named to its value.</summary>
-    public static int Counted(int hint, Func<string, int> flag)
+    /// <summary>The hint number as it counts, given how each saved value is named to its value.</summary>
+    public int Counted(int hint, Func<string, int> savedValue)
     {
         if (hint == 0 || GameModel.HintsThatReturn.Contains(hint))
         {
             return hint;
         }
 
-        var flags = new ItemScriptStatics();
-        foreach (var field in FlagFields)
-        {
-            field.SetValue(flags, flag(field.Name));
-        }
-
-        return HintTable.Applies(hint, flags) ? hint : 0;
+        return game.HintStillApplies(hint, savedValue) ? hint : 0;
     }
 }

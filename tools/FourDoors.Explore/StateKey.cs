@@ -8,11 +8,10 @@ using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
 using FourDoors.Engine.SceneTree;
 using FourDoors.Game;
-using FourDoors.Game.Progress;
 
 namespace FourDoors.Explore;
 
-internal sealed class StateKey(Func<string, Scene> sceneNamed)
+internal sealed class StateKey
 {
     private static readonly int[] FieldsAlwaysKept = [.. GameState.FieldNames.Select((name, i) => (name, i))
         .Where(f => !GameModel.ViewFields.ContainsKey(f.name)).Select(f => f.i)];
@@ -22,36 +21,50 @@ internal sealed class StateKey(Func<string, Scene> sceneNamed)
 
     private static readonly int HintField = FieldIndex(GameModel.HintField);
 
-    private static readonly Dictionary<string, int> SaveIndex = SaveKeys.Flags.Select((flag, i) => (flag, i)).ToDictionary(f => f.flag, f => f.i);
+    private readonly GameModel model;
+    private readonly StaleHint hints;
+    private readonly int hintIndex;
 
-    private static readonly Dictionary<string, int> FlagField = SaveKeys.Flags.Take(StaleHint.HintIndex).ToDictionary(flag => flag, flag => FieldIndex("ItemScript." + flag));
+    // The state field of each saved value but the hint, by name.
+    private readonly Dictionary<string, int> flagField;
 
     private readonly Dictionary<string, int[]> boxes = [];
 
-    public UInt128 Of(GameSnapshot snapshot, StoreValues store, IReadOnlyList<Move> moves)
+    public StateKey(GameModel model)
     {
+        this.model = model;
+        hints = new StaleHint(model.Game);
+        hintIndex = model.Layout.IndexOfName(StaleHint.HintValue);
+        flagField = model.Layout.Names.Where(name => name != StaleHint.HintValue).ToDictionary(name => name, name => FieldIndex("ItemScript." + name));
+    }
+
+    /// <summary>The key of the still state the game is in, with its durable store and the moves it offers.</summary>
+    public UInt128 Of(GameProcess game, StoreValues store, IReadOnlyList<Move> moves)
+    {
+        var scene = game.Scene;
+        object Field(int index) => game.State.Get(GameState.FieldNames[index]);
         var pressable = moves.SelectMany(Handlers).ToHashSet(StringComparer.Ordinal);
         using var bytes = new MemoryStream();
         using (var writer = new BinaryWriter(bytes, Encoding.UTF8, leaveOpen: true))
         {
-            writer.Write(snapshot.Scene);
-            foreach (var value in store.Values.Take(StaleHint.HintIndex))
+            writer.Write(scene.Name);
+            for (var i = 0; i < store.Values.Count; i++)
             {
-                writer.Write(value);
+                writer.Write(i == hintIndex ? hints.Counted(store.Values[i], name => store.Values[store.Layout.IndexOfName(name)]) : store.Values[i]);
             }
 
-            writer.Write(StaleHint.Counted(store.Values[StaleHint.HintIndex], flag => store.Values[SaveIndex[flag]]));
             foreach (var field in FieldsAlwaysKept.Where(f => f != HintField))
             {
-                Write(writer, snapshot.Fields[field]);
+                Write(writer, Field(field));
             }
 
-            writer.Write(StaleHint.Counted((int)snapshot.Fields[HintField], flag => (int)snapshot.Fields[FlagField[flag]]));
+            var hint = (int)Field(HintField);
+            writer.Write(hints.Counted(hint, name => flagField.TryGetValue(name, out var field) ? (int)Field(field) : hint));
 
             foreach (var (field, handlers) in FieldsOnView.Where(f => f.Handlers.Any(pressable.Contains)))
             {
                 writer.Write(field);
-                Write(writer, snapshot.Fields[field]);
+                Write(writer, Field(field));
             }
 
             foreach (var move in moves)
@@ -59,15 +72,15 @@ internal sealed class StateKey(Func<string, Scene> sceneNamed)
                 writer.Write(move.ToString() ?? "");
             }
 
-            foreach (var box in Boxes(snapshot.Scene))
+            foreach (var box in Boxes(scene))
             {
-                writer.Write(Rounded(snapshot.Looks[box].X));
-                writer.Write(Rounded(snapshot.Looks[box].Y));
+                writer.Write(Rounded(scene.Objects[box].X));
+                writer.Write(Rounded(scene.Objects[box].Y));
             }
 
             // What is shown, whether a tap can reach it now or not: a picture or button under a panel counts once
             // the panel is gone.
-            WriteShown(writer, snapshot.Looks);
+            WriteShown(writer, scene.Objects);
         }
 
         var hash = SHA256.HashData(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
@@ -90,26 +103,26 @@ internal sealed class StateKey(Func<string, Scene> sceneNamed)
     }
 
     // Where the item boxes lie in the scene's objects: which item a shared box shows is not in the state fields.
-    private int[] Boxes(string name)
+    private int[] Boxes(Scene scene)
     {
-        if (!boxes.TryGetValue(name, out var indexes))
+        if (!boxes.TryGetValue(scene.Name, out var indexes))
         {
-            var scene = sceneNamed(name);
-            var owner = scene.Scripts.FirstOrDefault(s => s.ClassName == RestartCheck.BoxOwner);
+            var owner = scene.Scripts.FirstOrDefault(s => s.ClassName == model.Game.BoxOwner);
             var objects = scene.Objects.ToList();
-            boxes[name] = indexes = owner is null ? [] : [.. RestartCheck.Boxes.Select(b => objects.IndexOf((SceneObject)owner.References[b]))];
+            boxes[scene.Name] = indexes = owner is null ? [] : [.. model.Game.Boxes.Select(b => objects.IndexOf((SceneObject)owner.References[b]))];
         }
 
         return indexes;
     }
 
-    private static void WriteShown(BinaryWriter writer, IReadOnlyList<ObjectLook> looks)
+    // Each object's own shown flag, as a snapshot puts it back.
+    private static void WriteShown(BinaryWriter writer, IReadOnlyList<SceneObject> objects)
     {
         byte bits = 0;
-        for (var i = 0; i < looks.Count; i++)
+        for (var i = 0; i < objects.Count; i++)
         {
-            bits |= (byte)(looks[i].Shown ? 1 << (i % 8) : 0);
-            if (i % 8 == 7 || i == looks.Count - 1)
+            bits |= (byte)(objects[i].Look.Shown ? 1 << (i % 8) : 0);
+            if (i % 8 == 7 || i == objects.Count - 1)
             {
                 writer.Write(bits);
                 bits = 0;

@@ -1,37 +1,41 @@
-// Plays moves on real game processes: a still state is put back, the move is made through the real input path,
-// and the game is stepped until still again. Processes are kept by scene, so that few scenes are ever loaded.
+// Plays moves on a real game process: a still state is put back, the move is made through the real input path, and
+// the game is stepped until still again. One process plays every move, keeping the scenes it has loaded, so that a
+// move that changes scene costs no reading of scenes on the next; only a restart makes a new process.
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Input;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
-using FourDoors.Game.Progress;
+using FourDoors.Game.Platform;
 
 namespace FourDoors.Explore;
 
-internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisposable
+internal sealed class Workbench(GameModel model, Reachable reachable, SceneLibrary library, Settings settings) : IDisposable
 {
     private const float FrameSeconds = 1f / 60f;
 
     // The longest wait for stillness: the video, the bath and the ending each end well within it.
     private const int SettleFrames = 60 * 40;
 
-    private const int BenchesPerScene = 2;
+    private readonly StateKey keys = new(model);
 
-    private readonly Dictionary<string, Stack<Bench>> idle = [];
+    private IGameDescription Game => model.Game;
+
+    private ExploreProcess? player;
 
     /// <summary>A new process on the store, as a restart makes one: its first scene, once still.</summary>
-    public Outcome Start(StoreValues store)
+    /// <param name="known">Whether a state is known already, so that its snapshot need not be taken.</param>
+    public Outcome Start(StoreValues store, Func<UInt128, bool> known)
     {
-        var bench = new Bench(library, settings, store);
+        using var bench = new ExploreProcess(Game, library, settings, store);
         var faults = new List<string>();
-        bench.Process.LoadScene(RestartCheck.FirstScene);
+        bench.Process.LoadScene(Game.FirstScene);
         Settle(bench, faults);
-        return Finish(bench, faults, []);
+        return Finish(bench, faults, [], known);
     }
 
     /// <summary>Makes the move from the state and reports where it ends.</summary>
-    public Outcome Play(GameSnapshot state, StoreValues store, Move move)
+    public Outcome Play(GameSnapshot state, StoreValues store, Move move, Func<UInt128, bool> known)
     {
         var bench = Restored(state, store);
         var faults = new List<string>();
@@ -50,50 +54,33 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         }
 
         // The restore runs as the main scene starts after the title: that is where a restart shows the saved values.
-        if (before == RestartCheck.FirstScene && bench.Process.Scene.Name == RestartCheck.RestartScene && bench.Process.IsStill)
+        if (before == Game.FirstScene && bench.Process.Scene.Name == Game.RestartScene && bench.Process.IsStill)
         {
             faults.AddRange(RestartAgreement.Faults(bench.Process, bench.Store.Durable));
         }
 
-        return Finish(bench, faults, flushes);
-    }
-
-    /// <summary>A loaded instance of the scene, for what every instance of it shares.</summary>
-    public Scene SceneNamed(string name)
-    {
-        var bench = Borrow(name);
-        Return(bench);
-        return bench.Process.Scene;
+        bench.Keep();
+        return Finish(bench, faults, flushes, known);
     }
 
     public void Dispose()
     {
-        foreach (var bench in idle.Values.SelectMany(s => s))
-        {
-            bench.Dispose();
-        }
-
-        idle.Clear();
+        player?.Dispose();
+        player = null;
     }
+
+    private ExploreProcess Player => player ??= new ExploreProcess(Game, library, settings, model.Layout.Empty);
 
     // Every move a player can make now, a device's strips set all to their answers or with one strip off it, and
     // the back key last.
-    private static List<Move> MovesOf(Bench bench)
+    private List<Move> MovesOf(ExploreProcess bench)
     {
         var moves = new List<Move>();
         var strips = new Dictionary<string, Move.Press>(StringComparer.Ordinal);
-        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var item in bench.Process.Scene.Objects.Where(o => o.Button is not null && o.EffectivelyShown))
+        foreach (var (handler, nth, x, y) in reachable.In(bench.Process))
         {
-            var handler = item.Button!.ToString();
-            var nth = seen[handler] = seen.GetValueOrDefault(handler) + 1;
-            if (TapPoints.For(bench.Process, item) is not { } point)
-            {
-                continue;
-            }
-
-            var press = new Move.Press(handler, nth, point.X, point.Y);
-            if (GameModel.Devices.Any(d => d.Any(s => s.Handler == handler)))
+            var press = new Move.Press(handler, nth, x, y);
+            if (model.Devices.Any(d => d.Any(s => s.Handler == handler)))
             {
                 strips.TryAdd(handler, press);
             }
@@ -103,7 +90,7 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
             }
         }
 
-        foreach (var device in GameModel.Devices.Where(d => d.All(s => strips.ContainsKey(s.Handler))))
+        foreach (var device in model.Devices.Where(d => d.All(s => strips.ContainsKey(s.Handler))))
         {
             moves.AddRange(Turns(bench, device, strips));
         }
@@ -112,7 +99,7 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         return moves;
     }
 
-    private static IEnumerable<Move> Turns(Bench bench, IReadOnlyList<GameModel.Strip> device, Dictionary<string, Move.Press> taps)
+    private static IEnumerable<Move> Turns(ExploreProcess bench, IReadOnlyList<GameModel.Strip> device, Dictionary<string, Move.Press> taps)
     {
         for (var off = -1; off < device.Count; off++)
         {
@@ -127,7 +114,7 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
 
     // A flush is noted with the frames stepped since the move's last tap (or its back key's own frame), which is
     // the wait a script needs between that tap and a kill.
-    private static void Perform(Bench bench, Move move, List<string> faults, FrameCount frames)
+    private static void Perform(ExploreProcess bench, Move move, List<string> faults, FrameCount frames)
     {
         switch (move)
         {
@@ -156,7 +143,7 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
     }
 
     // A game that is still moving at the limit is a fault.
-    private static void Settle(Bench bench, List<string> faults, FrameCount? frames = null)
+    private static void Settle(ExploreProcess bench, List<string> faults, FrameCount? frames = null)
     {
         for (var stepped = 0; !bench.Process.IsStill && !bench.Process.QuitRequested; stepped++)
         {
@@ -180,14 +167,13 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         public int SinceTap { get; set; }
     }
 
-    private Outcome Finish(Bench bench, List<string> faults, List<(int, StoreValues)> flushes)
+    // A process that quit or is still moving is left as it is: the next move puts a still state back into it.
+    private Outcome Finish(ExploreProcess bench, List<string> faults, List<(int, StoreValues)> flushes, Func<UInt128, bool> known)
     {
         faults.AddRange(bench.Log.Problems.Select(p => "the engine reported: " + p));
         if (bench.Process.QuitRequested)
         {
-            var store = bench.Store.Durable;
-            bench.Dispose();
-            return new Outcome(null, store, flushes, faults) { Quit = true };
+            return new Outcome(null, bench.Store.Durable, flushes, faults) { Quit = true };
         }
 
         if (bench.Store.HasUnflushedWrites)
@@ -198,7 +184,6 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         var durable = bench.Store.Durable;
         if (!bench.Process.IsStill)
         {
-            bench.Dispose();
             return new Outcome(null, durable, flushes, faults);
         }
 
@@ -213,12 +198,11 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         }
 
         CutSequences(bench);
-        var snapshot = GameSnapshot.Take(bench.Process);
-        Return(bench);
-        return new Outcome(snapshot, durable, flushes, faults) { Moves = moves };
+        var key = keys.Of(bench.Process, durable, moves);
+        return new Outcome(known(key) ? null : GameSnapshot.Take(bench.Process), durable, flushes, faults) { Moves = moves, Key = key };
     }
 
-    private static void CutSequences(Bench bench)
+    private void CutSequences(ExploreProcess bench)
     {
         var state = bench.Process.State;
         foreach (var (input, answer) in GameModel.Sequences)
@@ -227,46 +211,13 @@ internal sealed class Workbench(SceneLibrary library, Settings settings) : IDisp
         }
     }
 
-    private Bench Restored(GameSnapshot state, StoreValues store)
+    private ExploreProcess Restored(GameSnapshot state, StoreValues store)
     {
-        var bench = Borrow(state.Scene);
+        var bench = Player;
+        bench.Enter(state.Scene);
         bench.Store.Reset(store);
         state.Restore(bench.Process);
         bench.Log.Clear();
         return bench;
-    }
-
-    // A bench of another scene loads this one rather than a new process being made; whatever a scene's start sets
-    // up is overwritten by the state put back.
-    private Bench Borrow(string scene)
-    {
-        if (idle.TryGetValue(scene, out var benches) && benches.Count > 0)
-        {
-            return benches.Pop();
-        }
-
-        var spare = idle.Values.Where(s => s.Count > 0).MaxBy(s => s.Count);
-        var bench = spare?.Pop() ?? new Bench(library, settings, StoreValues.Empty);
-        bench.Process.LoadScene(scene);
-        bench.Process.Frame(FrameSeconds, backKeyDown: false);
-        return bench;
-    }
-
-    private void Return(Bench bench)
-    {
-        var scene = bench.Process.Scene.Name;
-        if (!idle.TryGetValue(scene, out var benches))
-        {
-            idle[scene] = benches = new Stack<Bench>();
-        }
-
-        // A few benches a scene are enough: a worker plays one move at a time.
-        if (benches.Count >= BenchesPerScene)
-        {
-            bench.Dispose();
-            return;
-        }
-
-        benches.Push(bench);
     }
 }

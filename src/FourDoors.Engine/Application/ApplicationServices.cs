@@ -12,7 +12,7 @@ public sealed class ApplicationServices(Settings settings, GameLog log, IPageLau
     /// <summary>Set by the host for the length of one frame.</summary>
     public bool BackKeyDown { get; set; }
 
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested { get; internal set; }
 
     /// <summary>The scene a handler asked for, loaded by the host once the handler has returned.</summary>
     public string? PendingScene { get; set; }

@@ -51,7 +51,10 @@ public sealed class GameSnapshot
             [.. game.Adverts.Banners.Banners.Select(b => b.Hidden)]);
     }
 
-    /// <summary>Puts the state back into a game whose scene has the same name and whose banners are as many.</summary>
+    /// <summary>
+    /// Puts the state back into a game whose scene has the same name and whose banners are as many; a still game
+    /// had no quit on its way, so one asked for since is called off.
+    /// </summary>
     public void Restore(GameProcess game)
     {
         var scene = game.Scene;
@@ -70,6 +73,7 @@ public sealed class GameSnapshot
             scene.Objects[i].Look = Looks[i];
         }
 
+        game.Application.QuitRequested = false;
         scene.Delayed.Clear();
         foreach (var controller in scene.Controllers)
         {

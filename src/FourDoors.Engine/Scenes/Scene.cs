@@ -127,7 +127,8 @@ public sealed class Scene : IHandlerRunner
     {
         foreach (var script in scripts)
         {
-            Guard($"{script.ClassName} frame", () => script.Script.EveryFrame());
+            // Run every frame for every script: the label is made only when it throws.
+            Guard(script, static s => s.Script.EveryFrame(), static s => $"{s.ClassName} frame");
         }
 
         foreach (var controller in controllers.ToArray())
@@ -174,17 +175,22 @@ public sealed class Scene : IHandlerRunner
 
     private void Guard(string what, Action action)
     {
+        Guard((what, action), static w => w.action(), static w => w.what);
+    }
+
+    private void Guard<T>(T on, Action<T> action, Func<T, string> what)
+    {
         try
         {
-            action();
+            action(on);
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            log.Error($"{what} threw {e.InnerException.GetType().Name}: {e.InnerException.Message}");
+            log.Error($"{what(on)} threw {e.InnerException.GetType().Name}: {e.InnerException.Message}");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            log.Error($"{what} threw {e.GetType().Name}: {e.Message}");
+            log.Error($"{what(on)} threw {e.GetType().Name}: {e.Message}");
         }
     }
 

@@ -10,6 +10,9 @@ public interface IGameDescription
     /// <summary>The scene whose start restores the saved values, as a restart reaches it.</summary>
     string RestartScene { get; }
 
+    /// <summary>The scene the game ends in.</summary>
+    string EndingScene { get; }
+
     /// <summary>Every saved value's name, in the order the store lists them.</summary>
     IReadOnlyList<string> SavedValues { get; }
 
@@ -42,4 +45,13 @@ public interface IGameDescription
 
     /// <summary>Where an item box must stand after a restart, given where it stands now.</summary>
     (float X, float Y) AfterRestart(float x, float y);
+
+    /// <summary>
+    /// What is wrong with the item boxes as a restart shows them, given where each box's strip stands, box 1
+    /// first: a box that shows an item not held, or is empty while one of its items is.
+    /// </summary>
+    IEnumerable<string> BoxFaults(GameState state, IReadOnlyList<(float X, float Y)> strips);
+
+    /// <summary>Whether the hint's step is still to be done, given each saved value by name: a hint whose step is done gives way to the video.</summary>
+    bool HintStillApplies(int hint, Func<string, int> savedValue);
 }

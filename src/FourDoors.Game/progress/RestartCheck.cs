@@ -15,6 +15,9 @@ public static class RestartCheck
     /// <summary>The scene whose start restores the saved values, as a restart reaches it.</summary>
     public static string RestartScene => "MainScene";
 
+    /// <summary>The scene the game ends in.</summary>
+    public static string EndingScene => "EndScene";
+
     /// <summary>The script class that binds the item boxes in <see cref="RestartScene"/>.</summary>
     public static string BoxOwner => nameof(LoadScript);
 

@@ -1,4 +1,4 @@
-// The engine and its hosts know the game only through its description: no type of the game's own reaches them.
+// The engine, its hosts and the state search know the game only through its description: no type of the game's own reaches them.
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
@@ -12,11 +12,13 @@ public sealed class GameSeamTests
     // The seams every side may use: the platform's interfaces and the one state object of a process.
     private static readonly string[] Seams = [typeof(IGameDescription).Namespace!, typeof(GameState).FullName!];
 
-    // Only the program that starts the game (the desktop host, "FourDoors") names its description; all below are handed it.
+    // Only the programs that start the game (the desktop host, "FourDoors", and the state search's) name its
+    // description; all below are handed it.
     [Theory]
     [InlineData("FourDoors.Engine", "")]
     [InlineData("FourDoors.Release", "")]
     [InlineData("FourDoors", nameof(FourDoorsGame))]
+    [InlineData("FourDoors.Explore", nameof(FourDoorsGame))]
     public void AssemblyUsesNoGameTypeButThroughItsSeams(string assembly, string allowed)
     {
         var used = GameTypesUsedBy(Assembly.Load(assembly).Location);

@@ -17,7 +17,7 @@ public sealed class ExplorerTests
     // so that a value added to the game is set here too: every item used up but the cup and the stick, which are
     // held; every event done but the ones a player undoes on the way (the cups standing, the coffee in the cup, being
     // in the hole); no hint seen.
-    private static readonly StoreValues StickInHand = StoreValues.Of(SaveKeys.Flags.ToDictionary(SaveKeys.For, LateInTheGame));
+    private static readonly StoreValues StickInHand = new StoreLayout(new FourDoorsGame()).Of(SaveKeys.Flags.ToDictionary(SaveKeys.For, LateInTheGame));
 
     private static int LateInTheGame(string flag)
     {
@@ -49,7 +49,7 @@ public sealed class ExplorerTests
     {
         using var folder = new TempFolder();
         var scenes = BrokenCopy(folder.Path, "main/covers.yaml", removed, "");
-        using var explorer = new Explorer(new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
+        using var explorer = new Explorer(new FourDoorsGame(), new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
 
         var report = explorer.Run(StickInHand, WayOut);
 
@@ -64,7 +64,7 @@ public sealed class ExplorerTests
     {
         using var folder = new TempFolder();
         var scenes = BrokenCopy(folder.Path, "main/hall.yaml", "          - { at: 1.2, call: stickAnime.BouSasuFalse }\n", "");
-        using var explorer = new Explorer(new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
+        using var explorer = new Explorer(new FourDoorsGame(), new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
 
         var report = explorer.Run(StickInHand, new ExploreOptions { MaxStates = 1000, StopAtEnding = true });
 
@@ -82,9 +82,9 @@ public sealed class ExplorerTests
     {
         using var folder = new TempFolder();
         var scenes = BrokenCopy(folder.Path, "main/items.yaml", "  - { file: item-box.yaml, box: 2, x: 175 }\n", BoxTwoShowingTheHand);
-        using var explorer = new Explorer(new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
+        using var explorer = new Explorer(new FourDoorsGame(), new SceneLibrary(scenes), new Settings(), Environment.ProcessorCount);
 
-        var report = explorer.Run(StoreValues.Empty, new ExploreOptions { MaxStates = 50 });
+        var report = explorer.Run(explorer.Layout.Empty, new ExploreOptions { MaxStates = 50 });
 
         Assert.Contains(report.Findings, f => f.Fault == "after the restart box 2 shows HandToru at 0");
     }

@@ -1,5 +1,6 @@
 // A finding's path as a script: the store seeded, each move's taps with their settles, a kill as a wait and a start.
 using FourDoors.Explore;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Explore;
 
@@ -11,7 +12,7 @@ public sealed class FindingScriptTests
         var ok = new Move.Press("BlueScript.SoutiOkButtonClick", 1, 360, 800);
         var first = new Move.Press("BlueScript.SoutiNoClick01", 1, 100, 500);
         var second = new Move.Press("BlueScript.SoutiNoClick02", 2, 200, 500);
-        var start = StoreValues.Of(new Dictionary<string, int> { ["SenNuitaSave"] = 1 });
+        var start = new StoreLayout(new FourDoorsGame()).Of(new Dictionary<string, int> { ["SenNuitaSave"] = 1 });
         Move[] path =
         [
             new Move.Turn([(first, 2), (second, 1)], "5 8"),

@@ -4,6 +4,7 @@ using System.Globalization;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Explore;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Explore;
 
@@ -26,7 +27,7 @@ public sealed class StageSearchTests(WalkedStores stores) : IClassFixture<Walked
     [MemberData(nameof(Stages))]
     public void EveryStateOfAStageReachesItsEndWithoutClearingProgressOrARestart(string step, string uptoLine, string room, string end)
     {
-        using var explorer = new Explorer(new SceneLibrary(TestPaths.Scenes), new Settings(), Environment.ProcessorCount);
+        using var explorer = new Explorer(new FourDoorsGame(), new SceneLibrary(TestPaths.Scenes), new Settings(), Environment.ProcessorCount);
 
         var report = explorer.Run(stores.Before(step, uptoLine), Stage(room, end));
 
@@ -37,9 +38,9 @@ public sealed class StageSearchTests(WalkedStores stores) : IClassFixture<Walked
     [Fact]
     public void EveryStateOfANewGameReachesTheHandWithoutClearingProgressOrARestart()
     {
-        using var explorer = new Explorer(new SceneLibrary(TestPaths.Scenes), new Settings(), Environment.ProcessorCount);
+        using var explorer = new Explorer(new FourDoorsGame(), new SceneLibrary(TestPaths.Scenes), new Settings(), Environment.ProcessorCount);
 
-        var report = explorer.Run(StoreValues.Empty, new ExploreOptions
+        var report = explorer.Run(explorer.Layout.Empty, new ExploreOptions
         {
             LeftOut = GameModel.ClearsProgress,
             Only = new HashSet<string> { "OpenEndScript", "KaitenScript", "QuitPanelScript", "MenuScript", "RewardedAdScript", "BannerAdScript", "ItemScript" },

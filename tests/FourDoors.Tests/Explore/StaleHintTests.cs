@@ -1,5 +1,6 @@
 // The hint last seen counts in a state only while the hint button would show it again.
 using FourDoors.Explore;
+using FourDoors.Game;
 
 namespace FourDoors.Tests.Explore;
 
@@ -14,6 +15,6 @@ public sealed class StaleHintTests
     [InlineData(0, "SenNuita", 1, 0)]
     public void AHintWhoseStepIsDoneForGoodCountsAsNone(int hint, string flag, int value, int counted)
     {
-        Assert.Equal(counted, StaleHint.Counted(hint, name => name == flag ? value : 0));
+        Assert.Equal(counted, new StaleHint(new FourDoorsGame()).Counted(hint, name => name == flag ? value : 0));
     }
 }

@@ -45,7 +45,7 @@ public sealed class WalkedStores : IDisposable
             var lines = walk.Skip(played).Take(last + 1 - played).Select(l => l.Line).Append("settle");
             Assert.True(runner.Run(string.Join('\n', lines), Path.Combine(Steps, "walked.script")), string.Join("; ", runner.Failures));
             played = last + 1;
-            return StoreValues.Of(DurableValues.Read(folder.File("progress.db")));
+            return new StoreLayout(new FourDoorsGame()).Of(DurableValues.Read(folder.File("progress.db")));
         }
     }
 
