@@ -34,8 +34,8 @@ public sealed class BenchPaths
 
     public string TourScript => Path.Combine(ScriptsFolder, "tour.script");
 
-    /// <summary>The whole game from the title to the ending, every room, as the tests play it.</summary>
-    public string WalkthroughScript => Path.Combine(Repository, "tests", "scripts", "flow", "walkthrough.script");
+    /// <summary>The whole game from the title to the ending: a hint with its video, then every room as the walkthrough plays it.</summary>
+    public string PlayScript => Path.Combine(ScriptsFolder, "play.script");
 
     public static BenchPaths Locate()
     {
@@ -45,7 +45,7 @@ public sealed class BenchPaths
             Path.GetFullPath(Metadata("GamePath")),
             Path.GetFullPath(Metadata("BareWindowPath")),
             Path.GetFullPath(Metadata("ScriptsFolder")));
-        foreach (var file in (string[])[paths.GameDll, paths.BareWindowDll, paths.FramesScript, paths.TourScript, paths.WalkthroughScript])
+        foreach (var file in (string[])[paths.GameDll, paths.BareWindowDll, paths.FramesScript, paths.TourScript, paths.PlayScript])
         {
             if (!File.Exists(file))
             {

@@ -13,7 +13,16 @@ public static class CacheFolders
     /// <remarks>Only the game's own folder counts: the OpenGL driver keeps its shader cache beside it.</remarks>
     public static int Files(string root)
     {
-        var art = Path.Combine(root, "fourdoors", "art");
+        var art = Art(root);
         return Directory.Exists(art) ? Directory.GetFiles(art).Length : 0;
     }
+
+    /// <summary>The bytes the game's art takes on disk in the folder, every size it holds together.</summary>
+    public static long Bytes(string root)
+    {
+        var art = Art(root);
+        return Directory.Exists(art) ? new DirectoryInfo(art).EnumerateFiles("*", SearchOption.AllDirectories).Sum(f => f.Length) : 0;
+    }
+
+    private static string Art(string root) => Path.Combine(root, "fourdoors", "art");
 }

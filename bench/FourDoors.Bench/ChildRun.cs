@@ -118,6 +118,16 @@ public sealed class ChildRun : IDisposable
         }
     }
 
+    /// <summary>Asks this child to end as a log-out would (SIGTERM), so that it finishes what it writes at exit.</summary>
+    public void AskToStop()
+    {
+        if (!process.HasExited)
+        {
+            using var kill = Native("kill", ["-TERM", Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            kill.WaitForExit(TimeSpan.FromSeconds(10));
+        }
+    }
+
     public void Dispose()
     {
         Stop();

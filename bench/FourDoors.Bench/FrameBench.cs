@@ -6,13 +6,20 @@ namespace FourDoors.Bench;
 public static class FrameBench
 {
     private const double BarMs = 33;
+    private const double CacheBarMegabytes = 40;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(180);
 
     /// <summary>Fills the cache with all the game's art at the window's size; nothing is timed.</summary>
-    public static void Warm(string cache)
+    public static void Warm(string cache, ResultTable table)
     {
         using var run = ChildRun.Dotnet(BenchPaths.BenchDll, [ChildModes.Flag, "warm"], CacheFolders.Environment(cache));
         run.WaitForSuccess(Limit);
+        var megabytes = CacheFolders.Bytes(cache) / 1e6;
+        table.Against(
+            Invariant($"art cache on disk, one window size ({CacheFolders.Files(cache)} files, every scene's art)"),
+            Invariant($"{megabytes:0.0} MB"),
+            Invariant($"≤ {CacheBarMegabytes:0} MB"),
+            megabytes <= CacheBarMegabytes);
     }
 
     /// <summary>One play of the script on the given cache, with or without a sound device.</summary>
@@ -39,8 +46,7 @@ public static class FrameBench
             }
         }
 
-        var frames = FrameLog.Read(output);
-        Report(frames, label, table);
+        Report(output, label, table);
         var cachedAfter = CacheFolders.Files(cache);
         if (label.Contains("warm", StringComparison.Ordinal) && cachedAfter != cachedBefore)
         {
@@ -48,8 +54,10 @@ public static class FrameBench
         }
     }
 
-    private static void Report(List<FrameLine> frames, string label, ResultTable table)
+    /// <summary>The rows of one run's frame-times file: every frame against the bar, each change of scene, and art missing.</summary>
+    public static void Report(string file, string label, ResultTable table)
     {
+        var frames = FrameLog.Read(file);
         // A run's first frame has no frame before it: its time is the start-up's, measured on its own.
         var timed = frames.Skip(1).ToList();
         var sample = new Sample(timed.Select(f => f.Milliseconds));

@@ -6,7 +6,12 @@ namespace FourDoors.Bench;
 /// <param name="Milliseconds">From the frame before; 0 for a run's first.</param>
 /// <param name="Missing">Pictures the frame drew without, for want of their art.</param>
 /// <param name="Held">Frames not drawn just before it, while a picture was on its way.</param>
-public sealed record FrameLine(double Milliseconds, int Missing, int Held, string Scene);
+/// <param name="Width">The window's width it was drawn for.</param>
+/// <param name="Height">The window's height it was drawn for.</param>
+/// <param name="Scaled">Pictures drawn scaled from another size, their own still on its way.</param>
+/// <param name="Waited">From the game's first attempt at the frame to its going on screen, holds included.</param>
+/// <param name="At">When it went on screen, in milliseconds of the Unix clock.</param>
+public sealed record FrameLine(double Milliseconds, int Missing, int Held, string Scene, int Width, int Height, int Scaled, double Waited, double At);
 
 public static class FrameLog
 {
@@ -18,16 +23,14 @@ public static class FrameLog
     private static FrameLine Parse(string line)
     {
         var parts = line.Split(' ');
-        if (parts.Length != 4)
+        if (parts.Length != 9)
         {
-            throw new FormatException($"a frame line has four fields: '{line}'");
+            throw new FormatException($"a frame line has nine fields: '{line}'");
         }
 
-        return new FrameLine(
-            double.Parse(parts[0], CultureInfo.InvariantCulture),
-            int.Parse(parts[1], CultureInfo.InvariantCulture),
-            int.Parse(parts[2], CultureInfo.InvariantCulture),
-            parts[3]);
+        int Whole(int i) => int.Parse(parts[i], CultureInfo.InvariantCulture);
+        double Real(int i) => double.Parse(parts[i], CultureInfo.InvariantCulture);
+        return new FrameLine(Real(0), Whole(1), Whole(2), parts[3], Whole(4), Whole(5), Whole(6), Real(7), Real(8));
     }
 
     /// <summary>Each frame that shows a scene other than the frame before, with the change it shows.</summary>

@@ -1,8 +1,6 @@
 // Idle CPU: the game's window left alone in each scene, and on the bath's looping bubbles, beside a bare window.
 using System.Diagnostics;
 using System.Globalization;
-using FourDoors.Engine.Application;
-using FourDoors.Engine.Storage;
 using static System.FormattableString;
 
 namespace FourDoors.Bench;
@@ -29,7 +27,7 @@ public static class IdleBench
         var lasting = Settle + Window + TimeSpan.FromSeconds(3);
         var games = Places.Select((place, i) => ChildRun.Dotnet(
             paths.GameDll,
-            ["--scene", place.Scene, "--store", Store(work, i, place.WokenUp)],
+            ["--scene", place.Scene, "--store", SeededStore.Make(work, Invariant($"idle-{i}"), place.WokenUp)],
             CacheFolders.Environment(cache))).ToList();
         using var bare = ChildRun.Dotnet(paths.BareWindowDll, ["--seconds", lasting.TotalSeconds.ToString("0", CultureInfo.InvariantCulture)]);
         try
@@ -78,17 +76,5 @@ public static class IdleBench
         {
             table.Reference("peak memory, bare window", Invariant($"{peak * 1024 / 1e6:0} MB = {peak / 1024.0:0} MiB (VmHWM)"));
         }
-    }
-
-    private static string Store(string work, int index, bool wokenUp)
-    {
-        var store = Path.Combine(work, Invariant($"idle-{index}"), "progress.db");
-        Directory.CreateDirectory(Path.GetDirectoryName(store)!);
-        using var log = new GameLog(null);
-        using var seeded = new SqlitePreferenceStore(store, log);
-        // A returning player's store: the game sits in the hall rather than the bath.
-        seeded.Write("SenNuitaSave", wokenUp ? 1 : 0);
-        seeded.Flush();
-        return store;
     }
 }

@@ -25,6 +25,14 @@ if (paths.Configuration != "Release")
     return 2;
 }
 
+// --only TEXT measures only the sections whose names hold TEXT: for working on one of them, not for the table.
+var only = args is ["--only", var part] ? part : null;
+if (args.Length > 0 && only is null)
+{
+    Console.Error.WriteLine("usage: FourDoors.Bench [--only TEXT]");
+    return 2;
+}
+
 if (XvfbWrapper.NeedsDisplay())
 {
     return XvfbWrapper.RunUnder(BenchPaths.BenchDll, args);
@@ -36,6 +44,11 @@ var table = new ResultTable();
 var missed = 0;
 void Section(string name, Action measure)
 {
+    if (only is not null && !name.Contains(only, StringComparison.Ordinal))
+    {
+        return;
+    }
+
     Console.Error.WriteLine(Invariant($"[{clock.Elapsed.TotalSeconds,5:0}s] {name}"));
     try
     {
@@ -54,13 +67,15 @@ try
     // Every art cache is the bench's own: an empty one for each cold figure, one filled up front for the warm ones.
     var warm = Path.Combine(work, "cache-warm");
     var published = Path.Combine(work, "published", "FourDoors");
+    var bareWindow = Path.Combine(work, "published-bare", "FourDoors.Bench.BareWindow");
     var built = paths.GameDll;
     var sound = SoundDevice.Null(work);
     string Cold(string name) => Path.Combine(work, "cache-cold-" + name);
-    Section("publishing the game", () => published = PublishedGame.Publish(paths.Repository, Path.Combine(work, "published")));
+    Section("publishing the game", () => published = NativePublish.Publish(Path.Combine(paths.Repository, "src", "FourDoors.Desktop"), "FourDoors", Path.GetDirectoryName(published)!));
+    Section("publishing the bare window", () => bareWindow = NativePublish.Publish(Path.Combine(paths.Repository, "bench", "FourDoors.Bench.BareWindow"), "FourDoors.Bench.BareWindow", Path.GetDirectoryName(bareWindow)!));
     Section("building the game as dotnet run does", () => built = DotnetRunBuild.Build(paths.Repository));
     Section("frames, cold art cache", () => FrameBench.Run(paths, work, paths.FramesScript, Cold("frames"), "hall and red room, cold cache", null, table));
-    Section("filling the warm art cache", () => FrameBench.Warm(warm));
+    Section("filling the warm art cache", () => FrameBench.Warm(warm, table));
     Section("frames, warm art cache", () => FrameBench.Run(paths, work, paths.FramesScript, warm, "hall and red room, warm cache", null, table));
     foreach (var (cache, label) in ((string, string)[])[(Cold("tour"), "cold cache"), (warm, "warm cache")])
     {
@@ -73,15 +88,27 @@ try
         }
     }
 
+    // The cold run leaves its cache warm at every size it went through, for the warm run.
+    Section("resize and full screen, cold art cache", () => ResizeBench.Run(paths, work, Cold("resize"), "cold cache", table));
+    Section("resize and full screen, warm art cache", () => ResizeBench.Run(paths, work, Cold("resize"), "warm cache", table));
     Section("start-up", () => StartupBench.Run(paths, work, published, built, warm, table));
     Section("engine frames, headless", () => EngineFrameBench.Run(paths, work, table));
     Section("saving", () => SaveBench.Run(work, table));
-    // The bars are the published game's, the program a player installs; the built one is shown beside it.
+
+    // The bars are the published game's, the program a player installs, against the bare window published alike.
     ChildRun Published(string[] arguments, Dictionary<string, string> environment) => ChildRun.Native(published, arguments, environment);
-    ChildRun Built(string[] arguments, Dictionary<string, string> environment) => ChildRun.Dotnet(built, arguments, environment);
-    Section("peak memory, published, warm art cache", () => MemoryBench.Run(Published, work, paths.WalkthroughScript, warm, "published game, warm cache", 200, table));
-    Section("peak memory, published, cold art cache", () => MemoryBench.Run(Published, work, paths.WalkthroughScript, Cold("walkthrough"), "published game, cold cache", 250, table));
-    Section("peak memory, built, warm art cache", () => MemoryBench.Run(Built, work, paths.WalkthroughScript, warm, "built game (dotnet run's), warm cache", null, table));
+    long? bare = null;
+    Section("peak memory, bare window", () => bare = MemoryBench.Bare(bareWindow, warm, table));
+    foreach (var (cache, label, bar) in ((string, string, double)[])[(warm, "warm cache", 1.6), (Cold("play"), "cold cache", 1.9)])
+    {
+        var frames = Path.Combine(work, $"frames-play-{label.Replace(' ', '-')}.txt");
+        Section($"the whole game, published, {label}", () =>
+        {
+            MemoryBench.Run(Published, work, paths.PlayScript, cache, $"published game, {label}", bare is { } kib ? (kib, bar) : null, frames, table);
+            FrameBench.Report(frames, $"the whole game, published, {label}", table);
+        });
+    }
+
     Section("idle CPU", () => IdleBench.Run(paths, work, warm, table));
 }
 finally

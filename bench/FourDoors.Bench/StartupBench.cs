@@ -12,7 +12,7 @@ public static class StartupBench
     private const int Rounds = 15;
     private const int ColdRuns = 3;
     private const double PublishedBar = 1.15;
-    private const double BuiltBar = 1.5;
+    private const double BuiltBar = 1.35;
     private const double ColdBarMs = 3000;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 

@@ -52,7 +52,9 @@ internal sealed class FramePacing(WindowFrame frame)
         }
 
         skipped++;
-        Raylib.PollInputEvents();
+        // Polled after the sleep, not before: a resize or a tap that comes while it sleeps decides the next frame,
+        // rather than waiting a frame more to be seen.
         Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
+        Raylib.PollInputEvents();
     }
 }

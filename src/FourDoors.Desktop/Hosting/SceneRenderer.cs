@@ -52,6 +52,9 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
     /// <summary>How many pictures the last frame drawn should have shown but could not, for want of their art.</summary>
     public int Missing { get; private set; }
 
+    /// <summary>How many pictures the last frame drew scaled from another size, their own size still on its way.</summary>
+    public int Scaled { get; private set; }
+
     /// <summary>
     /// Blocks until the pictures now shown are ready, those still faded out too, since they are about to appear;
     /// used where there is no earlier frame to keep.
@@ -91,6 +94,7 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
     public void Draw(Scene scene, Letterbox box)
     {
         Missing = 0;
+        Scaled = 0;
         drawn.Clear();
         Gather(scene.Root, 1, null, topLayer: false, onTop: false);
         Gather(scene.Root, 1, null, topLayer: true, onTop: false);
@@ -187,11 +191,17 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
 
     private void DrawArt(SceneObject item, Letterbox box, float opacity, CanvasRect? clip)
     {
-        var texture = textures.Drawable(FileOf(item), box.Pixels(item.Width), box.Pixels(item.Height));
+        var (width, height) = (box.Pixels(item.Width), box.Pixels(item.Height));
+        var texture = textures.Drawable(FileOf(item), width, height);
         if (texture is not { } tex)
         {
             Missing++;
             return;
+        }
+
+        if (tex.Width != width || tex.Height != height)
+        {
+            Scaled++;
         }
 
         if (clip is { } c)

@@ -22,6 +22,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
     private Scene? scene;
     private GameProcess? last;
     private int held;
+    private long wantedSince;
 
     public Letterbox Box { get; private set; } = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -38,9 +39,15 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
     public void Present(GameProcess game, string? screenshot = null)
     {
         last = game;
+        if (wantedSince == 0)
+        {
+            wantedSince = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+
         textures.NextFrame(UnloadsPerFrame);
         // The size is read every frame: a resize right after opening may come before any resize event.
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var box = Letterbox.Fit(width, height);
         if (box != Box)
         {
             Box = box;
@@ -73,14 +80,24 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         if (!ready)
         {
             held++;
-            Raylib.PollInputEvents();
             Thread.Sleep(FrameInterval);
+            Raylib.PollInputEvents();
             return;
         }
 
         Draw(game, screenshot);
-        FrameTimes?.Add(new FrameRecord(sincePresent.IsRunning ? sincePresent.Elapsed.TotalMilliseconds : 0, renderer.Missing, held, game.Scene.Name));
+        FrameTimes?.Add(new FrameRecord(
+            sincePresent.IsRunning ? sincePresent.Elapsed.TotalMilliseconds : 0,
+            renderer.Missing,
+            held,
+            game.Scene.Name,
+            width,
+            height,
+            renderer.Scaled,
+            System.Diagnostics.Stopwatch.GetElapsedTime(wantedSince).TotalMilliseconds,
+            (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds));
         held = 0;
+        wantedSince = 0;
         sincePresent.Restart();
     }
 

@@ -1,22 +1,22 @@
-// The game as the README publishes it: one native program with its scenes beside it, built into the bench's folder.
+// A program published as the README publishes the game: one native program (Native AOT), built into the bench's folder.
 namespace FourDoors.Bench;
 
-public static class PublishedGame
+public static class NativePublish
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
 
-    /// <summary>Publishes the game with Native AOT into the folder and returns the program's path.</summary>
+    /// <summary>Publishes the project with Native AOT into the folder and returns the path of its program.</summary>
     /// <remarks>Where only a versioned clang is installed, as on Debian's own packages, it is named as the README says.</remarks>
-    public static string Publish(string repository, string folder)
+    public static string Publish(string project, string program, string folder)
     {
         string[] arguments =
         [
-            "publish", Path.Combine(repository, "src", "FourDoors.Desktop"), "-c", "Release", "-r", "linux-x64",
+            "publish", project, "-c", "Release", "-r", "linux-x64",
             "-p:PublishAot=true", "-o", folder, .. VersionedClang() is { } clang ? [$"-p:CppCompilerAndLinker={clang}"] : Array.Empty<string>(),
         ];
         using var run = ChildRun.Native("dotnet", arguments);
         run.WaitForSuccess(Limit);
-        return Path.Combine(folder, "FourDoors");
+        return Path.Combine(folder, program);
     }
 
     private static string? VersionedClang()
