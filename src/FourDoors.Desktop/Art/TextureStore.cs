@@ -20,6 +20,9 @@ public sealed class TextureStore : IDisposable
     // About two full-window pictures: what the software renderer uploads well inside one frame.
     private const long UploadBytesPerFrame = 4L * 1024 * 1024;
 
+    // A new view's pictures go up in its first frame up to this, so the view is not held back a frame for them.
+    private const long UploadBytesRatherThanHold = 12L * 1024 * 1024;
+
     private readonly ArtCache cache;
     private readonly Action<string> log;
     private readonly long budget;
@@ -192,7 +195,9 @@ public sealed class TextureStore : IDisposable
             wanted.Add(key);
         }
 
-        if (uploadedThisFrame >= UploadBytesPerFrame)
+        // Past the allowance a picture waits, drawn meanwhile scaled from another size it has; one with no other size
+        // would hold the whole frame back, which costs more than uploading it now, up to a limit.
+        if (uploadedThisFrame >= UploadBytesPerFrame && (StandIn(key) is not null || uploadedThisFrame >= UploadBytesRatherThanHold))
         {
             Ask(key, Priority.Now);
             return StandIn(key) is not null;

@@ -12,7 +12,6 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
     // Below this a picture leaves no mark on an 8-bit screen.
     private const float VisibleOpacity = 0.003f;
 
-    private bool samplersWarm;
     private readonly List<SceneObject> visible = [];
     private readonly List<(SceneObject Item, float Opacity, CanvasRect? Clip)> drawn = [];
     private readonly List<(int At, CanvasRect Area)> covers = [];
@@ -105,26 +104,6 @@ internal sealed class SceneRenderer(TextureStore textures, string sceneFolder)
             {
                 DrawArt(drawn[i].Item, box, drawn[i].Opacity, drawn[i].Clip);
             }
-        }
-
-        WarmSamplers(box);
-    }
-
-    // The software renderer compiles a shader the first time a picture is sampled each way, which takes longer
-    // than a frame; doing both in the first frame, which waits for its art anyway, keeps that out of play.
-    private void WarmSamplers(Letterbox box)
-    {
-        if (samplersWarm || drawn.Count == 0 || textures.TryGet(FileOf(drawn[0].Item), box.Pixels(drawn[0].Item.Width), box.Pixels(drawn[0].Item.Height)) is not { } tex)
-        {
-            return;
-        }
-
-        samplersWarm = true;
-        foreach (var filter in (TextureFilter[])[TextureFilter.Point, TextureFilter.Bilinear])
-        {
-            Raylib.SetTextureFilter(tex, filter);
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, 1, 1), Vector2.Zero, 0, new Color(255, 255, 255, 1));
-            Rlgl.DrawRenderBatchActive();
         }
     }
 

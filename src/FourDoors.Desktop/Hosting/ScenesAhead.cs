@@ -1,45 +1,31 @@
-// The scenes the game may change to, loaded on a worker in a process of their own, so that their pictures are
-// rasterized into the cache while the player is still in the first one: a change of scene then finds them ready.
-using FourDoors.Engine.Application;
+// The scenes the game may change to, as the game reads them ahead on workers: their pictures are rasterized into the
+// cache while the player is still in the first one, so a change of scene finds them ready, and their faults stop the
+// game before its first frame.
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.SceneFiles;
-using FourDoors.Engine.Scenes;
-using FourDoors.Engine.Sound;
-using FourDoors.Engine.Storage;
 using FourDoors.Engine.Validation;
-using FourDoors.Game.Platform;
 
 namespace FourDoors.Desktop.Hosting;
 
-internal sealed class ScenesAhead(IGameDescription game, SceneLibrary library, Settings settings)
+internal sealed class ScenesAhead
 {
-    private Task<List<Scene>>? loading;
     private Letterbox? prefetchedFor;
-    private IReadOnlyList<SceneError>[] faults = [];
 
-    /// <summary>
-    /// Starts loading the scenes. Started before the window opens, the loading and the collections it causes are
-    /// over while the main thread waits in the window system, where a collection does not stop it, rather than in play.
-    /// </summary>
-    public void Start()
+    /// <summary>Asks for every scene's art at the window's size, after all the current scene asks for, once the game has read the others.</summary>
+    public void Prefetch(SceneRenderer renderer, Letterbox box, GameProcess game)
     {
-        _ = Loading();
-    }
-
-    /// <summary>Asks for every scene's art at the window's size, after all the current scene asks for.</summary>
-    public void Prefetch(SceneRenderer renderer, Letterbox box)
-    {
-        var scenes = Loading();
-        if (!scenes.IsCompletedSuccessfully || prefetchedFor == box)
+        var others = game.ScenesReadAhead;
+        if (prefetchedFor == box || others.Count == 0 || others.Any(reading => !reading.IsCompleted))
         {
             return;
         }
 
         prefetchedFor = box;
+        var scenes = others.Where(reading => reading.IsCompletedSuccessfully).Select(reading => reading.Result).Prepend(game.Scene).ToList();
         // What each scene shows as it starts goes first, so that a change of scene finds its first frame ready.
         foreach (var shownOnly in (bool[])[true, false])
         {
-            foreach (var scene in scenes.Result)
+            foreach (var scene in scenes)
             {
                 renderer.PrefetchLater(scene, box, shownOnly);
             }
@@ -47,45 +33,25 @@ internal sealed class ScenesAhead(IGameDescription game, SceneLibrary library, S
     }
 
     /// <summary>
-    /// Every fault of every scene, once all are loaded: the game must not start on a scene it could not change to.
-    /// Waits for the loading, which began before the window opened and is over by the first frame most times.
+    /// Every fault of the scenes the game reads ahead, once all are read: the game must not start on a scene it could
+    /// not change to. The reading began before the window opened and is over by the first frame most times.
     /// </summary>
-    public IReadOnlyList<SceneError> Faults()
+    public static IReadOnlyList<SceneError> Faults(GameProcess game)
     {
-        Loading().GetAwaiter().GetResult();
-        // In the order the loader found them, the scenes in name order; a fault of a file two scenes include, once.
-        return [.. faults.SelectMany(scene => scene).Distinct()];
-    }
-
-    private Task<List<Scene>> Loading()
-    {
-        return loading ??= Task.Run(Load);
-    }
-
-    // Each scene on a worker of its own, so that all are in by about when the largest is.
-    private List<Scene> Load()
-    {
-        var names = library.SceneNames.ToList();
-        var scenes = new Scene?[names.Count];
-        var found = new IReadOnlyList<SceneError>[names.Count];
-        Parallel.For(0, names.Count, i => (scenes[i], found[i]) = Load(names[i]));
-        faults = found;
-        return [.. scenes.OfType<Scene>()];
-    }
-
-    // Only the objects are wanted: the throwaway process's store is in memory and its sounds and pages go nowhere.
-    private (Scene?, IReadOnlyList<SceneError>) Load(string name)
-    {
-        using var log = new GameLog(null);
-        using var process = new GameProcess(game, new MemoryPreferenceStore(), settings, log, library, new SilentSoundOutput(), new RecordingPageLauncher());
-        try
+        var faults = new List<SceneError>();
+        foreach (var reading in game.ScenesReadAhead)
         {
-            process.LoadScene(name);
-            return (process.Scene, []);
+            try
+            {
+                reading.GetAwaiter().GetResult();
+            }
+            catch (SceneLoadException e)
+            {
+                faults.AddRange(e.Errors);
+            }
         }
-        catch (SceneLoadException e)
-        {
-            return (null, e.Errors);
-        }
+
+        // A fault of a file two scenes include, once.
+        return [.. faults.Distinct()];
     }
 }

@@ -39,6 +39,11 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
     public void Present(GameProcess game, string? screenshot = null)
     {
         last = game;
+        if (!sincePresent.IsRunning && wantedSince == 0)
+        {
+            DrawWarmUp.Run();
+        }
+
         if (wantedSince == 0)
         {
             wantedSince = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -65,7 +70,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
                 adverts.Prefetch(Box);
             }
 
-            ahead?.Prefetch(renderer, Box);
+            ahead?.Prefetch(renderer, Box, game);
         }
 
         var ready = renderer.Ready(game.Scene, Box) & adverts.Ready(game.Adverts, Box);
@@ -121,6 +126,15 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
 
         Raylib.EndDrawing();
         icon?.SetWhenReady();
+    }
+
+    /// <summary>Leaves the time since the last frame out of the next frame's record: it was a script's own work.</summary>
+    public void LeaveOutOfFrameTime()
+    {
+        if (sincePresent.IsRunning)
+        {
+            sincePresent.Restart();
+        }
     }
 
     /// <summary>The finder's glow and the keyboard's focus ring.</summary>

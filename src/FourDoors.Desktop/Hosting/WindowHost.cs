@@ -79,8 +79,7 @@ internal static class WindowHost
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         var icon = new WindowIcon(library.Folder, artCache, log.Write);
         JitAhead.Start();
-        var ahead = new ScenesAhead(game, library, settings);
-        ahead.Start();
+        GameFont.Prepare();
         if (!OpenWindow(settings, kept, options.Verbose))
         {
             // The display named cannot be reached; nothing of the window is there to close.
@@ -92,7 +91,7 @@ internal static class WindowHost
         {
             using var textures = new TextureStore(artCache, log.Write);
             var scenes = new SceneRenderer(textures, library.Folder);
-            var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder), new HotSpotOverlay { Always = options.Hotspots }, ahead, icon)
+            var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder), new HotSpotOverlay { Always = options.Hotspots }, new ScenesAhead(), icon)
             {
                 FrameTimes = options.FrameTimes is null ? null : [],
             };
@@ -103,7 +102,7 @@ internal static class WindowHost
             {
                 return Finish(options, frame, loading is null
                     ? RunScript(game, options, settings, library, lateSound, frame, OpenAudio, replay)
-                    : Play(options, Started(loading, ahead), frame, OpenAudio, kept, keptPath));
+                    : Play(options, Started(loading), frame, OpenAudio, kept, keptPath));
             }
             finally
             {
@@ -128,10 +127,10 @@ internal static class WindowHost
     }
 
     // Every scene's faults stop the game before its first frame, not at the tap that would change to the scene.
-    private static GameProcess Started(Task<GameProcess> loading, ScenesAhead ahead)
+    private static GameProcess Started(Task<GameProcess> loading)
     {
         var game = loading.GetAwaiter().GetResult();
-        if (ahead.Faults() is { Count: > 0 } faults)
+        if (ScenesAhead.Faults(game) is { Count: > 0 } faults)
         {
             game.Dispose();
             throw new SceneLoadException(faults);
@@ -256,6 +255,7 @@ internal static class WindowHost
         {
             StopAtFirstFailure = replay is not null,
             ReadScenesAhead = true,
+            AfterOwnCheck = frame.LeaveOutOfFrameTime,
         };
         var exitCode = replay is not null
             ? HeadlessHost.Replay(description, replay, "replay", options.Store, settings, library, Console.Out, RunnerOn)

@@ -9,12 +9,19 @@ public sealed partial class AutomationRunner
     // What a restart must bring back, and how a selection folds on the way, is the game's to say (its description).
     private (bool, string) ExpectRestorable()
     {
-        var running = Process;
-        using var restartLog = new GameLog(null);
-        using var restarted = GameProcess.OnStoreFile(game, storePath, settings, restartLog, library);
-        restarted.LoadScene(game.RestartScene);
-        List<string> differences = [.. ValueDifferences(running, restarted), .. BoxDifferences(running, restarted)];
-        return (differences.Count == 0, string.Join("; ", differences));
+        try
+        {
+            var running = Process;
+            using var restartLog = new GameLog(null);
+            using var restarted = GameProcess.OnStoreFile(game, storePath, settings, restartLog, library);
+            restarted.LoadScene(game.RestartScene);
+            List<string> differences = [.. ValueDifferences(running, restarted), .. BoxDifferences(running, restarted)];
+            return (differences.Count == 0, string.Join("; ", differences));
+        }
+        finally
+        {
+            AfterOwnCheck?.Invoke();
+        }
     }
 
     private IEnumerable<string> ValueDifferences(GameProcess running, GameProcess restarted)

@@ -50,6 +50,12 @@ public sealed partial class AutomationRunner(
     /// <summary>Whether each game the script starts reads its other scenes ahead, as the window's game does.</summary>
     public bool ReadScenesAhead { get; init; }
 
+    /// <summary>
+    /// Called after a check that is the script's own work, not the game's (a restart on the side), so that a window
+    /// timing its frames can leave that time out.
+    /// </summary>
+    public Action? AfterOwnCheck { get; init; }
+
     /// <summary>Whether every press is played as a keyboard player would: Tab until the button has the focus, then Enter.</summary>
     public bool KeyboardOnly { get; init; }
 

@@ -98,6 +98,9 @@ public sealed class GameProcess : IDisposable, IPlayfield
         ReadOthersAhead();
     }
 
+    /// <summary>The other scenes being read ahead since <see cref="ReadScenesAhead"/>; one that cannot load faults with its errors.</summary>
+    public IReadOnlyCollection<Task<Scene>> ScenesReadAhead => readAhead.Values;
+
     // A scene object starts once, so the one just left is read again for the next time it is needed.
     private void ReadOthersAhead()
     {

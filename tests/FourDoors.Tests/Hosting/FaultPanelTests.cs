@@ -1,7 +1,11 @@
 // A scene that cannot load stops the game before its first frame, whichever scene it is, and the window shows why.
 using FourDoors.Desktop.Hosting;
 using FourDoors.Engine.Application;
+using FourDoors.Engine.Hosting;
 using FourDoors.Engine.SceneFiles;
+using FourDoors.Engine.Scenes;
+using FourDoors.Engine.Sound;
+using FourDoors.Engine.Storage;
 using FourDoors.Game;
 using FourDoors.Tests.Window;
 
@@ -23,10 +27,9 @@ public sealed class FaultPanelTests
     public void EveryScenesFaultsAreFoundBeforeTheFirstFrame(string what, string file, string fault)
     {
         using var scenes = Broken(file, garbage: what.Contains("garbage", StringComparison.Ordinal));
-        var ahead = new ScenesAhead(new FourDoorsGame(), new SceneLibrary(scenes.Path), new Settings());
-        ahead.Start();
+        using var game = Started(scenes.Path);
 
-        var faults = ahead.Faults();
+        var faults = ScenesAhead.Faults(game);
 
         Assert.True(faults.Any(f => f.ToString().Contains(fault, StringComparison.Ordinal)), $"{what}: {string.Join('\n', faults)}");
     }
@@ -34,10 +37,18 @@ public sealed class FaultPanelTests
     [Fact]
     public void SoundScenesHaveNoFaults()
     {
-        var ahead = new ScenesAhead(new FourDoorsGame(), new SceneLibrary(TestPaths.Scenes), new Settings());
-        ahead.Start();
+        using var game = Started(TestPaths.Scenes);
 
-        Assert.Empty(ahead.Faults());
+        Assert.Empty(ScenesAhead.Faults(game));
+    }
+
+    // As the window starts its game: the title, and every other scene read ahead.
+    private static GameProcess Started(string scenes)
+    {
+        var game = new GameProcess(new FourDoorsGame(), new MemoryPreferenceStore(), new Settings(), new GameLog(null), new SceneLibrary(scenes), new SilentSoundOutput(), new RecordingPageLauncher());
+        game.LoadScene("OpeningScene");
+        game.ReadScenesAhead();
+        return game;
     }
 
     // In the window: a line on the terminal, the panel on screen, exit 1.
