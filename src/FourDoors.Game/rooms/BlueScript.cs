@@ -5,7 +5,6 @@ using FourDoors.Game.Platform;
 namespace FourDoors.Game.Rooms;
 
 /// <summary>Sits on the room, on each of the four dials, on the levers and on the device's OK button.</summary>
-[SomeReferencesOptional]
 [Fires(nameof(BlueTrigger), Gray, "InBoxDown", "Hairudake", "PushDown", "InBoxUp", "PushUp")]
 public sealed partial class BlueScript : RoomScript
 {

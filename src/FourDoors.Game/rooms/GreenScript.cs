@@ -5,7 +5,6 @@ using FourDoors.Game.Platform;
 namespace FourDoors.Game.Rooms;
 
 /// <summary>Sits on the room and on each of the six digit panels of the left wall's lock.</summary>
-[SomeReferencesOptional]
 [Fires(nameof(GreenTrigger), Gray)]
 public sealed partial class GreenScript : RoomScript
 {

@@ -4,6 +4,10 @@ using FourDoors.Game.Platform;
 
 namespace FourDoors.Game.Rooms;
 
+/// <summary>
+/// A room may sit on several objects (its view, each digit window), each binding only what its own handlers use.
+/// </summary>
+[SomeReferencesOptional]
 public abstract class RoomScript : Script
 {
     public const string Gray = "GrayToClear";
