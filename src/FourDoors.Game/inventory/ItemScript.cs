@@ -72,12 +72,23 @@ public sealed partial class ItemScript : Script
     {
         foreach (var item in ItemTable.Items)
         {
-            ref var state = ref item.State(Flags);
-            if (state == ItemState.Selected)
+            if (item.State(Flags) == ItemState.Selected)
             {
-                state = ItemState.Held;
+                item.Set(Flags, ItemState.Held);
                 Box(item.Box).SetLocalPosition(ItemTable.PlainX, ItemTable.RowOf(item, Flags));
             }
+        }
+    }
+
+    /// <summary>
+    /// Where a new item's flight lands, called on the bar: each item plainly held stands plain in its box, and a
+    /// selected or open one keeps its look.
+    /// </summary>
+    public void ShowHeldItems()
+    {
+        foreach (var item in ItemTable.Items.Where(item => item.State(Flags) == ItemState.Held))
+        {
+            Box(item.Box).SetLocalPosition(ItemTable.PlainX, ItemTable.RowOf(item, Flags));
         }
     }
 
@@ -138,25 +149,26 @@ public sealed partial class ItemScript : Script
     {
         foreach (var item in ItemTable.Items.Where(i => i.Box == box))
         {
-            ref var state = ref item.State(Flags);
+            var state = item.State(Flags);
             if (state == ItemState.Held)
             {
                 Item2To1();
-                state = ItemState.Selected;
+                item.Set(Flags, ItemState.Selected);
                 Box(box).SetLocalPosition(ItemTable.SelectedX, ItemTable.RowOf(item, Flags));
             }
             else if (state == ItemState.Selected)
             {
                 ItemUpAllFalse();
-                state = ItemState.CloseUpOpen;
-                CloseUpOf(item).Show();
+                item.Set(Flags, ItemState.CloseUpOpen);
+                CloseUpOf(item)?.Show();
                 MenuButton.Hide();
                 ItemOto00();
             }
         }
     }
 
-    private ISceneObject CloseUpOf(ItemTable.Item item)
+    // An item this does not name has a close-up that the scene shows while its flag reads open (shownWhen).
+    private ISceneObject? CloseUpOf(ItemTable.Item item)
     {
         return item.Flag switch
         {
@@ -169,7 +181,8 @@ public sealed partial class ItemScript : Script
             "BouToru" => UpBou,
             "ReverToru" => UpRever,
             "ReverSwitchToru" => UpReverSwitch,
-            _ => UpBook,
+            "BookToru" => UpBook,
+            _ => null,
         };
     }
 

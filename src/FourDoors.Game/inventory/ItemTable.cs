@@ -1,4 +1,5 @@
-// The ten items: which flag, which box, which strip row, in the order the bar visits them.
+// The items: each progress flag marked [Item], with its box and strip row, box by box in the flags' order.
+using System.Reflection;
 using FourDoors.Game.Platform;
 using FourDoors.Game.Progress;
 
@@ -6,9 +7,15 @@ namespace FourDoors.Game.Inventory;
 
 public static class ItemTable
 {
-    public delegate ref int FlagRef(ItemScriptStatics flags);
+    /// <param name="Field">The item's progress flag.</param>
+    public sealed record Item(FieldInfo Field, int Box, float Row)
+    {
+        public string Flag => Field.Name;
 
-    public sealed record Item(string Flag, FlagRef State, int Box, float Row);
+        public int State(ItemScriptStatics flags) => (int)Field.GetValue(flags)!;
+
+        public void Set(ItemScriptStatics flags, int state) => Field.SetValue(flags, state);
+    }
 
     public const float PlainX = 0;
     public const float SelectedX = -110;
@@ -28,19 +35,7 @@ public static class ItemTable
     public const float ReverSwitchRow = 990;
     public const float RimoconRow = 1100;
 
-    public static IReadOnlyList<Item> Items { get; } =
-    [
-        new("MaskToru", flags => ref flags.MaskToru, 1, MaskRow),
-        new("HandToru", flags => ref flags.HandToru, 2, HandRow),
-        new("GoldKeyToru", flags => ref flags.GoldKeyToru, 3, GoldKeyRow),
-        new("RimoconToru", flags => ref flags.RimoconToru, 3, RimoconRow),
-        new("CupToru", flags => ref flags.CupToru, 3, EmptyCupRow),
-        new("SwitchToru", flags => ref flags.SwitchToru, 4, SwitchRow),
-        new("BouToru", flags => ref flags.BouToru, 4, BouRow),
-        new("ReverToru", flags => ref flags.ReverToru, 5, ReverRow),
-        new("ReverSwitchToru", flags => ref flags.ReverSwitchToru, 5, ReverSwitchRow),
-        new("BookToru", flags => ref flags.BookToru, 5, BookRow),
-    ];
+    public static IReadOnlyList<Item> Items { get; } = ListItems();
 
     /// <summary>The item's strip row; the cup's follows whether it holds coffee.</summary>
     public static float RowOf(Item item, ItemScriptStatics flags)
@@ -61,12 +56,20 @@ public static class ItemTable
     {
         foreach (var item in Items)
         {
-            ref var state = ref item.State(flags);
-            if (ItemState.InBar(state))
+            if (ItemState.InBar(item.State(flags)))
             {
-                state = ItemState.Held;
+                item.Set(flags, ItemState.Held);
                 boxes[item.Box - 1].SetLocalPosition(PlainX, RowOf(item, flags));
             }
         }
+    }
+
+    private static Item[] ListItems()
+    {
+        return [.. typeof(ItemScriptStatics).GetFields()
+            .Select(field => (Field: field, Mark: field.GetCustomAttribute<ItemAttribute>()))
+            .Where(flag => flag.Mark is not null)
+            .Select(flag => new Item(flag.Field, flag.Mark!.Box, flag.Mark.Row))
+            .OrderBy(item => item.Box)];
     }
 }

@@ -1,4 +1,6 @@
-// The 35 progress flags, in declaration order; every one is saved.
+// The 35 progress flags, in declaration order; every one is saved. An item's flag names its box and strip row.
+using FourDoors.Game.Inventory;
+
 namespace FourDoors.Game.Progress;
 
 #pragma warning disable CA1707 // the game's given names
@@ -9,12 +11,15 @@ public sealed class ItemScriptStatics
     public int BookEDeta;
     public int RedTenjouAketa;
     public int BookEMita;
+    [Item(3, ItemTable.GoldKeyRow)]
     public int GoldKeyToru;
+    [Item(5, ItemTable.ReverSwitchRow)]
     public int ReverSwitchToru;
     public int BlueCupOita;
     public int BlueSoutiOwaru;
     public int ColorHintMita;
     public int BlueSwitchTuketa;
+    [Item(5, ItemTable.ReverRow)]
     public int ReverToru;
     public int LRTomaru;
     public int GreenCupOita;
@@ -23,20 +28,27 @@ public sealed class ItemScriptStatics
     public int ColorOwaru;
     public int UFOCoffeHintmita;
     public int LeftPanelOwaru;
+    [Item(2, ItemTable.HandRow)]
     public int HandToru;
+    [Item(5, ItemTable.BookRow)]
     public int BookToru;
+    [Item(4, ItemTable.SwitchRow)]
     public int SwitchToru;
+    [Item(4, ItemTable.BouRow)]
     public int BouToru;
     public int DialeOwaru;
     public int NawaNageta;
     public int PulsHintMita;
     public int MaskHintMita;
     public int AnaNoNaka;
+    [Item(3, ItemTable.EmptyCupRow)]
     public int CupToru;
     public int CoffeInOut;
     public int CupCoffeHintmita;
     public int CoffeNonda;
+    [Item(3, ItemTable.RimoconRow)]
     public int RimoconToru;
     public int SenNuita;
+    [Item(1, ItemTable.MaskRow)]
     public int MaskToru;
 }
