@@ -1,10 +1,8 @@
 // Keeps rasterized art on disk, keyed by the SVG's content and the pixel size, so later starts skip rasterizing;
-// each raster carries a checksum of its pixels, and the folder is kept under a size, the pictures used longest ago
-// going first.
+// each raster is packed and carries a checksum (ArtFile), and the folder is kept under a size, the pictures used
+// longest ago going first.
 using System.Buffers;
-using System.Buffers.Binary;
 using System.IO.Hashing;
-using System.Security.Cryptography;
 using FourDoors.Desktop.Platform;
 
 namespace FourDoors.Desktop.Art;
@@ -16,20 +14,16 @@ namespace FourDoors.Desktop.Art;
 public sealed class ArtCache
 {
     /// <summary>
-    /// How large the folder may grow: a few window sizes' worth of art. Past it, the rasters used longest ago are
+    /// How large the folder may grow: about ten window sizes' worth of art. Past it, the rasters used longest ago are
     /// removed until it is three quarters full, so that the sizes the window had longest ago go first.
     /// </summary>
-    public const long DefaultCapBytes = 512L << 20;
+    public const long DefaultCapBytes = 256L << 20;
 
     // Raised whenever the rasterizer's output or the file's layout may change, so rasters made by an older build are
     // never reused; those files go first when the folder is trimmed.
-    private const string FormatVersion = "2";
+    private const string FormatVersion = "3";
 
-    /// <summary>The magic, the width and height, and the pixels' checksum (XxHash3), before the pixels.</summary>
-    internal const int HeaderSize = 20;
-
-    private const string Extension = ".rgba";
-    private static readonly byte[] Magic = "FDA2"u8.ToArray();
+    private const string Extension = ".zst";
 
     // A temporary older than this was left by a process that died while writing it.
     private static readonly TimeSpan StrayAfter = TimeSpan.FromMinutes(10);
@@ -65,7 +59,7 @@ public sealed class ArtCache
     public byte[] Load(string svgPath, int width, int height)
     {
         var pixels = new byte[Size(width, height)];
-        Fill(svgPath, width, height, pixels);
+        Fill(new ArtEntry(svgPath, FileFor(svgPath, width, height, out _), width, height), pixels);
         return pixels;
     }
 
@@ -76,10 +70,16 @@ public sealed class ArtCache
     /// </summary>
     public byte[] Rent(string svgPath, int width, int height)
     {
-        var pixels = ArrayPool<byte>.Shared.Rent(Size(width, height));
+        return Rent(new ArtEntry(svgPath, FileFor(svgPath, width, height, out _), width, height));
+    }
+
+    /// <summary>As <see cref="Rent(string, int, int)"/>, for a raster made sure of by <see cref="Prepare"/>.</summary>
+    public byte[] Rent(ArtEntry entry)
+    {
+        var pixels = ArrayPool<byte>.Shared.Rent(Size(entry.Width, entry.Height));
         try
         {
-            Fill(svgPath, width, height, pixels);
+            Fill(entry, pixels);
             return pixels;
         }
         catch
@@ -89,21 +89,36 @@ public sealed class ArtCache
         }
     }
 
-    /// <summary>Makes sure the disk cache holds the raster, rasterizing it when it does not; reads no pixels when it does.</summary>
-    public void Prepare(string svgPath, int width, int height)
+    /// <summary>
+    /// Makes sure the disk cache holds the raster, rasterizing it when it does not; reads no pixels when it does.
+    /// </summary>
+    /// <returns>Where the raster is kept, for reading it later without reading the SVG again.</returns>
+    public ArtEntry Prepare(string svgPath, int width, int height)
     {
         var file = FileFor(svgPath, width, height, out var svg);
         if (!Holds(file, width, height))
         {
             Rasterize(svg, file, width, height);
         }
+
+        return new ArtEntry(svgPath, file, width, height);
     }
 
-    private void Fill(string svgPath, int width, int height, byte[] pixels)
+    /// <summary>The cache file's name for SVG bytes at a size.</summary>
+    internal static string FileName(ReadOnlySpan<byte> svg, int width, int height)
     {
-        var file = FileFor(svgPath, width, height, out var svg);
-        if (!TryRead(file, width, height, pixels))
+        // A fast hash is enough for a key of content the game ships, and keeps the cryptography library unloaded.
+        string key = Convert.ToHexStringLower(XxHash128.Hash(svg));
+        return $"{key}-{width}x{height}-v{FormatVersion}{Extension}";
+    }
+
+    private void Fill(ArtEntry entry, byte[] pixels)
+    {
+        var (width, height) = (entry.Width, entry.Height);
+        if (!TryRead(entry.File, width, height, pixels))
         {
+            // Read again: the SVG may have changed since the entry was made, and its raster goes under its new name.
+            var file = FileFor(entry.SvgPath, width, height, out var svg);
             Rasterize(svg, file, width, height).CopyTo(pixels, 0);
         }
     }
@@ -119,8 +134,7 @@ public sealed class ArtCache
     {
         Size(width, height);
         svg = File.ReadAllBytes(svgPath);
-        string key = Convert.ToHexStringLower(SHA256.HashData(svg));
-        return Path.Combine(Folder, $"{key}-{width}x{height}-v{FormatVersion}{Extension}");
+        return Path.Combine(Folder, FileName(svg, width, height));
     }
 
     private byte[] Rasterize(byte[] svg, string file, int width, int height)
@@ -135,13 +149,13 @@ public sealed class ArtCache
         return pixels;
     }
 
-    // Reads the header only: the pixels' checksum is checked where they are read.
+    // Reads the header only: the checksum is checked where the pixels are read.
     private bool Holds(string file, int width, int height)
     {
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
-            var holds = stream.Length == HeaderSize + Size(width, height) && HeaderFits(stream, width, height, out _);
+            var holds = ArtFile.HeaderFits(stream, width, height);
             if (holds)
             {
                 Used(file);
@@ -155,30 +169,13 @@ public sealed class ArtCache
         }
     }
 
-    private static bool HeaderFits(FileStream stream, int width, int height, out ulong checksum)
-    {
-        Span<byte> header = stackalloc byte[HeaderSize];
-        stream.ReadExactly(header);
-        checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[12..]);
-        return header[..4].SequenceEqual(Magic)
-            && BinaryPrimitives.ReadInt32LittleEndian(header[4..]) == width
-            && BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == height;
-    }
-
     private bool TryRead(string file, int width, int height, byte[] pixels)
     {
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            var size = Size(width, height);
-            if (stream.Length != HeaderSize + size || !HeaderFits(stream, width, height, out var checksum))
-            {
-                return false;
-            }
-
-            stream.ReadExactly(pixels, 0, size);
             // A raster damaged on the disk would be drawn as noise: it is made again instead.
-            if (XxHash3.HashToUInt64(pixels.AsSpan(0, size)) != checksum)
+            if (!ArtFile.TryRead(stream, width, height, pixels.AsSpan(0, Size(width, height))))
             {
                 return false;
             }
@@ -205,19 +202,14 @@ public sealed class ArtCache
         try
         {
             Directory.CreateDirectory(Folder);
+            int written;
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
             {
-                Span<byte> header = stackalloc byte[HeaderSize];
-                Magic.CopyTo(header);
-                BinaryPrimitives.WriteInt32LittleEndian(header[4..], width);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], height);
-                BinaryPrimitives.WriteUInt64LittleEndian(header[12..], XxHash3.HashToUInt64(pixels));
-                stream.Write(header);
-                stream.Write(pixels);
+                written = ArtFile.Write(stream, pixels, width, height);
             }
 
             File.Move(temporary, file, overwrite: true);
-            Written(HeaderSize + pixels.Length);
+            Written(written);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -35,7 +35,8 @@ public sealed class TextureStore : IDisposable
     private readonly Dictionary<ArtKey, (Texture2D Texture, long Frame)> textures = [];
     private readonly HashSet<ArtKey> opaque = [];
     private readonly Dictionary<ArtKey, Priority> asked = [];
-    private readonly HashSet<ArtKey> ready = [];
+    // Where each raster on disk is, so that its upload reads only the raster, not the SVG again.
+    private readonly Dictionary<ArtKey, ArtEntry> ready = [];
     private readonly HashSet<ArtKey> failed = [];
     private readonly HashSet<ArtKey> wanted = [];
     private readonly object gate = new();
@@ -95,7 +96,7 @@ public sealed class TextureStore : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         lock (gate)
         {
-            if (ready.Contains(key) || failed.Contains(key) || (asked.TryGetValue(key, out var before) && before <= priority))
+            if (ready.ContainsKey(key) || failed.Contains(key) || (asked.TryGetValue(key, out var before) && before <= priority))
             {
                 return;
             }
@@ -124,7 +125,7 @@ public sealed class TextureStore : IDisposable
                 }
 
                 // Art asked for again more urgently is queued twice; the second worker to reach it skips it.
-                if (ready.Contains(key) || failed.Contains(key) || !rasterizing.Add(key))
+                if (ready.ContainsKey(key) || failed.Contains(key) || !rasterizing.Add(key))
                 {
                     continue;
                 }
@@ -132,8 +133,7 @@ public sealed class TextureStore : IDisposable
 
             try
             {
-                cache.Prepare(key.Path, key.Width, key.Height);
-                Finish(key, null);
+                Finish(key, cache.Prepare(key.Path, key.Width, key.Height));
             }
             catch (Exception e)
             {
@@ -155,7 +155,7 @@ public sealed class TextureStore : IDisposable
         bool isReady;
         lock (gate)
         {
-            isReady = ready.Contains(key);
+            isReady = ready.ContainsKey(key);
             if (!isReady)
             {
                 wanted.Add(key);
@@ -289,7 +289,7 @@ public sealed class TextureStore : IDisposable
 
         lock (gate)
         {
-            while (keys.Any(k => !ready.Contains(k) && !failed.Contains(k)))
+            while (keys.Any(k => !ready.ContainsKey(k) && !failed.Contains(k)))
             {
                 Monitor.Wait(gate);
             }
@@ -318,16 +318,22 @@ public sealed class TextureStore : IDisposable
         textures.Clear();
     }
 
-    private void Finish(ArtKey key, Exception? error)
+    private void Finish(ArtKey key, ArtEntry entry)
     {
         lock (gate)
         {
             rasterizing.Remove(key);
-            if (error is null)
-            {
-                ready.Add(key);
-            }
-            else if (failed.Add(key))
+            ready[key] = entry;
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    private void Finish(ArtKey key, Exception error)
+    {
+        lock (gate)
+        {
+            rasterizing.Remove(key);
+            if (failed.Add(key))
             {
                 log($"cannot draw art {key.Path} at {key.Width}x{key.Height}: {error.Message}");
             }
@@ -341,7 +347,13 @@ public sealed class TextureStore : IDisposable
         byte[] pixels;
         try
         {
-            pixels = cache.Rent(key.Path, key.Width, key.Height);
+            ArtEntry entry;
+            lock (gate)
+            {
+                entry = ready[key];
+            }
+
+            pixels = cache.Rent(entry);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

@@ -1,5 +1,7 @@
 // Checks SVG rasterizing to exact sizes and the disk cache that saves redoing it.
 using System.Buffers;
+using System.Buffers.Binary;
+using System.IO.Hashing;
 using FourDoors.Desktop.Art;
 
 namespace FourDoors.Tests.Art;
@@ -79,40 +81,78 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => Offline().Load(svg, 41, 20));
     }
 
+    // Each way a cache file may be found damaged, and whether making sure of the raster without reading its pixels
+    // sees it too: that checks the header and the length, the checksum being checked where the pixels are read.
+    private static readonly Dictionary<string, (Func<byte[], byte[]> Damage, bool SeenByHeader)> Damages = new()
+    {
+        ["empty"] = (_ => [], true),
+        ["cut short"] = (file => file[..^3], true),
+        ["the header alone"] = (file => file[..ArtFile.HeaderSize], true),
+        ["damaged magic"] = (file => Flip(file, 0), true),
+        ["wrong width in the header"] = (file => Flip(file, 4), true),
+        ["a wrong packed length"] = (file => Flip(file, 12), true),
+        ["a damaged checksum"] = (file => Flip(file, 17), false),
+        ["a packed byte changed"] = (file => Flip(file, file.Length - 2), false),
+        ["a raster of the older, unpacked layout"] = (_ => OlderLayout(40, 20), true),
+        ["packed bytes that are not a raster, under a checksum that fits"] = (file => Repacked(file, []), false),
+        ["a raster one byte too long, under a checksum that fits"] = (file => Repacked(file, new byte[(40 * 20 * 4) + 1]), false),
+    };
+
+    public static TheoryData<string> DamageNames => [.. Damages.Keys];
+
     [Theory]
-    [InlineData("empty", 0, -1)]
-    [InlineData("cut short", 200, -1)]
-    [InlineData("damaged magic", ArtCache.HeaderSize + (40 * 20 * 4), 0)]
-    [InlineData("wrong width in the header", ArtCache.HeaderSize + (40 * 20 * 4), 4)]
-    [InlineData("a pixel changed under a sound header", ArtCache.HeaderSize + (40 * 20 * 4), ArtCache.HeaderSize + 101)]
-    [InlineData("a damaged checksum", ArtCache.HeaderSize + (40 * 20 * 4), 13)]
-    public void ADamagedCacheFileIsIgnoredAndReplaced(string why, int length, int damageAt)
+    [MemberData(nameof(DamageNames))]
+    public void ADamagedCacheFileIsAMissAndIsReplaced(string damage)
     {
         string svg = Write("drawer.svg", ViewBoxOnly);
         var cache = new ArtCache(CacheFolder);
         byte[] expected = cache.Load(svg, 40, 20);
         string file = Assert.Single(Directory.GetFiles(CacheFolder));
-        byte[] original = File.ReadAllBytes(file);
-        byte[] damaged = new byte[length];
-        Array.Copy(original, damaged, Math.Min(length, original.Length));
-        if (damageAt >= 0)
-        {
-            damaged[damageAt] ^= 0x5a;
-        }
-
+        var (hurt, seenByHeader) = Damages[damage];
+        byte[] damaged = hurt(File.ReadAllBytes(file));
         File.WriteAllBytes(file, damaged);
 
-        Assert.True(expected.AsSpan().SequenceEqual(cache.Load(svg, 40, 20)), why);
+        Assert.True(expected.AsSpan().SequenceEqual(cache.Load(svg, 40, 20)), damage);
+        Assert.NotEqual(damaged, File.ReadAllBytes(file));
         Assert.Equal(expected, Offline().Load(svg, 40, 20));
 
-        // Making sure of the raster without reading its pixels checks its length and header as closely; the
-        // pixels' checksum is checked where they are read.
-        if (damageAt < 12)
+        if (seenByHeader)
         {
             File.WriteAllBytes(file, damaged);
             cache.Prepare(svg, 40, 20);
             Assert.Equal(expected, Offline().Load(svg, 40, 20));
         }
+    }
+
+    private static byte[] Flip(byte[] file, int at)
+    {
+        var copy = file.ToArray();
+        copy[at] ^= 0x5a;
+        return copy;
+    }
+
+    // Magic, width, height and the pixels' checksum, then the raw pixels, as the cache kept them before packing.
+    private static byte[] OlderLayout(int width, int height)
+    {
+        var file = new byte[20 + (width * height * 4)];
+        "FDA2"u8.CopyTo(file);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(4), width);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(8), height);
+        file.AsSpan(20).Fill(0xff);
+        BinaryPrimitives.WriteUInt64LittleEndian(file.AsSpan(12), XxHash3.HashToUInt64(file.AsSpan(20)));
+        return file;
+    }
+
+    // The header kept, with other packed bytes and their own checksum and length: only the unpacking can refuse it.
+    private static byte[] Repacked(byte[] file, byte[] pixels)
+    {
+        byte[] packed = pixels.Length == 0 ? [0x28, 0xb5, 0x2f, 0xfd, 0x00, 0x58, 0x01, 0x02] : new ZstdSharp.Compressor(1).Wrap(pixels).ToArray();
+        var result = new byte[ArtFile.HeaderSize + packed.Length];
+        file.AsSpan(0, ArtFile.HeaderSize).CopyTo(result);
+        BinaryPrimitives.WriteInt32LittleEndian(result.AsSpan(12), packed.Length);
+        BinaryPrimitives.WriteUInt64LittleEndian(result.AsSpan(16), XxHash3.HashToUInt64(packed));
+        packed.CopyTo(result, ArtFile.HeaderSize);
+        return result;
     }
 
     [Fact]
@@ -143,19 +183,23 @@ public sealed class ArtCacheTests : IDisposable
     public void TheFolderIsKeptUnderItsCapTheSizesUsedLongestAgoGoingFirst()
     {
         string svg = Write("wall.svg", ViewBoxOnly);
-        var raster = ArtCache.HeaderSize + (40 * 20 * 4);
+        // Pixels of one colour pack to the same length at each of these sizes, so that the cap counts in rasters.
+        byte[] Flat(byte[] bytes, int width, int height) => Enumerable.Repeat((byte)0x7f, width * height * 4).ToArray();
         Directory.CreateDirectory(CacheFolder);
-        var leftOver = Path.Combine(CacheFolder, "0123-40x20-v1.rgba");
-        var stray = Path.Combine(CacheFolder, "0123-40x20-v2.rgba.77.ab.tmp");
-        File.WriteAllBytes(leftOver, new byte[raster]);
-        File.WriteAllBytes(stray, new byte[raster]);
+        var raster = new ArtCache(Path.Combine(folder, "measure"), Flat).Prepare(svg, 40, 20);
+        var rasterBytes = new FileInfo(raster.File).Length;
+        var leftOver = Path.Combine(CacheFolder, "0123-40x20-v2.rgba");
+        var stray = Path.Combine(CacheFolder, "0123-40x20-v3.zst.77.ab.tmp");
+        File.WriteAllBytes(leftOver, new byte[rasterBytes]);
+        File.WriteAllBytes(stray, new byte[rasterBytes]);
         File.SetLastWriteTimeUtc(stray, DateTime.UtcNow.AddHours(-1));
-        var cache = new ArtCache(CacheFolder) { CapBytes = 4 * raster };
+        var cache = new ArtCache(CacheFolder, Flat) { CapBytes = 4 * rasterBytes };
         var sizes = new[] { (40, 20), (40, 21), (40, 22), (40, 23), (40, 24) };
         for (var i = 0; i < sizes.Length; i++)
         {
             cache.Load(svg, sizes[i].Item1, sizes[i].Item2);
-            var written = Directory.GetFiles(CacheFolder, $"*-40x{sizes[i].Item2}-v2.rgba").Single();
+            var written = Directory.GetFiles(CacheFolder, $"*-40x{sizes[i].Item2}-v3.zst").Single();
+            Assert.Equal(rasterBytes, new FileInfo(written).Length);
             File.SetLastWriteTimeUtc(written, DateTime.UtcNow.AddMinutes(i - 10));
         }
 
@@ -164,7 +208,7 @@ public sealed class ArtCacheTests : IDisposable
         cache.Load(svg, 40, 25);
 
         var kept = Directory.GetFiles(CacheFolder).Select(Path.GetFileName).Order().ToList();
-        Assert.True(kept.Sum(f => new FileInfo(Path.Combine(CacheFolder, f!)).Length) <= 4 * raster, string.Join(", ", kept));
+        Assert.True(kept.Sum(f => new FileInfo(Path.Combine(CacheFolder, f!)).Length) <= 4 * rasterBytes, string.Join(", ", kept));
         Assert.DoesNotContain(Path.GetFileName(leftOver), kept);
         Assert.DoesNotContain(Path.GetFileName(stray), kept);
         Assert.Contains(kept, f => f!.Contains("-40x20-", StringComparison.Ordinal));

@@ -1,7 +1,7 @@
 // A drag through many window sizes rasterizes only what is on screen at each: the rest of the art, every scene's,
 // is asked for once a size has stood still, so the art cache does not take every picture at every size passed.
 using System.Globalization;
-using System.Security.Cryptography;
+using FourDoors.Desktop.Art;
 
 namespace FourDoors.Tests.Window;
 
@@ -17,7 +17,8 @@ public sealed class ArtCacheWindowTests
         using var screen = new XServer();
         // A picture of the hall: the title does not show it, so only reading ahead rasterizes it.
         var hall = File.ReadAllBytes(Path.Combine(TestPaths.Scenes, "main", "art", "hall", "red-closed.svg"));
-        var key = Convert.ToHexStringLower(SHA256.HashData(hall));
+        var named = ArtCache.FileName(hall, 1, 1);
+        var (key, extension) = (named.Split('-')[0], Path.GetExtension(named));
         var cache = Path.Combine(home.Path, ".cache", "fourdoors", "art");
         // Every size the hall's picture was ever rasterized at: the cache's cap may remove one again.
         HashSet<string> sizes = [];
@@ -25,7 +26,7 @@ public sealed class ArtCacheWindowTests
         {
             if (Directory.Exists(cache))
             {
-                sizes.UnionWith(Directory.GetFiles(cache, $"{key}-*.rgba").Select(Path.GetFileName)!);
+                sizes.UnionWith(Directory.GetFiles(cache, $"{key}-*{extension}").Select(Path.GetFileName)!);
             }
 
             return sizes.Count;
