@@ -11,6 +11,9 @@ using FourDoors.Game;
 
 namespace FourDoors.Tests.Art;
 
+// Rasterizing every picture takes every core for a few seconds: it runs alone, as the window tests do, so that it
+// starves no test of its time.
+[Collection(Window.WindowTests.Name)]
 public sealed class ArtCacheSizeTests
 {
     private const long MostBytesForOneSize = 40_000_000;
