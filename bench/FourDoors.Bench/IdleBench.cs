@@ -57,8 +57,6 @@ public static class IdleBench
         var after = games.Append(bare).Select(run => ProcFs.CpuTicks(run.Id)).ToList();
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
 
-        // What any Raylib window costs in memory on this display, the software renderer included: the floor under the game's figure.
-        var barePeak = ProcFs.PeakResidentKiB(bare.Id);
         double Share(int i) => 100.0 * (after[i] - before[i]) / ProcFs.TicksPerSecond / seconds;
         for (var i = 0; i < Places.Length; i++)
         {
@@ -72,9 +70,5 @@ public static class IdleBench
         }
 
         table.Reference(Invariant($"idle CPU, bare window, same {Window.TotalSeconds:0} s"), Invariant($"{Share(Places.Length):0.0} % of one core"));
-        if (barePeak is { } peak)
-        {
-            table.Reference("peak memory, bare window", Invariant($"{peak * 1024 / 1e6:0} MB = {peak / 1024.0:0} MiB (VmHWM)"));
-        }
     }
 }

@@ -28,8 +28,13 @@ public sealed class FourDoorsGame : IGameDescription
 
     public IReadOnlyList<string> BoxHandlers => BoxKeys.Handlers;
 
-    /// <summary>Every room's digit devices, each a public static field of its room's script class.</summary>
-    public IReadOnlyList<IReadOnlyList<(string Handler, string Digit, int Answer, int Digits)>> DigitDevices { get; } = [.. Devices().Select(Windows)];
+    private IReadOnlyList<IReadOnlyList<(string Handler, string Digit, int Answer, int Digits)>>? digitDevices;
+
+    /// <summary>
+    /// Every room's digit devices, each a public static field of its room's script class; found when first asked for,
+    /// since finding them starts every room's class, which a window's start has no need to wait for.
+    /// </summary>
+    public IReadOnlyList<IReadOnlyList<(string Handler, string Digit, int Answer, int Digits)>> DigitDevices => digitDevices ??= [.. Devices().Select(Windows)];
 
     public string SaveKey(string name) => SaveKeys.For(name);
 

@@ -1,6 +1,6 @@
 // The software renderer compiles each way of drawing the first time it is used, which on an empty shader cache takes
-// longer than a frame (the video's first frame took up to 86 ms so); every way the window draws is used once before
-// the first frame, tiny and under its clear, while the first pictures are still being made.
+// longer than a frame (the video's first frame took up to 86 ms so); every way the window draws is used once, tiny and
+// under the next frame's clear: while the first frame waits for its pictures, or else right after it.
 using System.Numerics;
 using Raylib_cs;
 

@@ -23,6 +23,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
     private GameProcess? last;
     private int held;
     private long wantedSince;
+    private bool warmedUp;
 
     public Letterbox Box { get; private set; } = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -39,9 +40,10 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
     public void Present(GameProcess game, string? screenshot = null)
     {
         last = game;
-        if (!sincePresent.IsRunning && wantedSince == 0)
+        // The ways of drawing are warmed after the first frame, which a start waits for, unless it waits for its art.
+        if (sincePresent.IsRunning)
         {
-            DrawWarmUp.Run();
+            WarmUp();
         }
 
         if (wantedSince == 0)
@@ -70,13 +72,14 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
                 adverts.Prefetch(Box);
             }
 
-            ahead?.Prefetch(renderer, Box, game);
+            ahead?.Prefetch(renderer, Box);
         }
 
         var ready = renderer.Ready(game.Scene, Box) & adverts.Ready(game.Adverts, Box);
         // With nothing on screen yet, or a picture to save, there is no earlier frame to keep: wait for the art.
         if (!ready && (!sincePresent.IsRunning || screenshot is not null))
         {
+            WarmUp();
             renderer.WaitForShown(game.Scene, Box);
             adverts.WaitForShown(game.Adverts, Box);
             ready = true;
@@ -104,6 +107,15 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         held = 0;
         wantedSince = 0;
         sincePresent.Restart();
+    }
+
+    private void WarmUp()
+    {
+        if (!warmedUp)
+        {
+            warmedUp = true;
+            DrawWarmUp.Run();
+        }
     }
 
     private void Draw(GameProcess game, string? screenshot)

@@ -80,6 +80,8 @@ internal static class WindowHost
         var icon = new WindowIcon(library.Folder, artCache, log.Write);
         JitAhead.Start();
         GameFont.Prepare();
+        var ahead = new ScenesAhead(game, library, settings);
+        ahead.Start();
         if (!OpenWindow(settings, kept, options.Verbose))
         {
             // The display named cannot be reached; nothing of the window is there to close.
@@ -91,7 +93,7 @@ internal static class WindowHost
         {
             using var textures = new TextureStore(artCache, log.Write);
             var scenes = new SceneRenderer(textures, library.Folder);
-            var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder), new HotSpotOverlay { Always = options.Hotspots }, new ScenesAhead(), icon)
+            var frame = new WindowFrame(textures, scenes, new AdvertRenderer(textures, library.Folder), new HotSpotOverlay { Always = options.Hotspots }, ahead, icon)
             {
                 FrameTimes = options.FrameTimes is null ? null : [],
             };
