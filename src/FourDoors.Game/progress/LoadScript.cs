@@ -19,7 +19,7 @@ public sealed class LoadScript : Script
     public IRectangle ItemBox04 = null!;
     public IRectangle ItemBox05 = null!;
 
-    // The order the saved values are read in; a value added later is read after these, in the state table's order.
+    // The order the saved values are read in; a value added later is read before these, in the state table's order.
     private static readonly string[] ReadOrder =
     [
         "SenNuita", "AnaNoNaka", "BookOita", "BookHiraita", "HikidaiAketa", "GreenCupOita", "BlueCupOita",
@@ -41,7 +41,7 @@ public sealed class LoadScript : Script
 
     private void ReadSavedValues()
     {
-        foreach (var flag in ReadOrder.Concat(SaveKeys.Flags.Except(ReadOrder)))
+        foreach (var flag in SaveKeys.Flags.Except(ReadOrder).Concat(ReadOrder))
         {
             SaveKeys.SetValue(State, flag, Store.Read(SaveKeys.For(flag)));
         }

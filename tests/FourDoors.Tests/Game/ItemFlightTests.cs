@@ -9,6 +9,7 @@ using FourDoors.Engine.SceneTree;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
 using FourDoors.Game;
+using FourDoors.Game.Inventory;
 
 namespace FourDoors.Tests.Game;
 
@@ -51,7 +52,7 @@ public sealed class ItemFlightTests
         Apply(clip, flyer, landing);
         var landed = flyer.WorldRect;
 
-        var (strip, arrival) = Arrival(game.Scene, clip);
+        var (strip, arrival) = Arrival(game, clip);
 
         Assert.True(flyer.OnTop, $"{flyer.Path} flies under other pictures");
         Assert.True(Near(landed, strip.Parent!.WorldRect), $"{flyer.Path} lands at {landed}, its box {strip.Parent.Path} is at {strip.Parent.WorldRect}");
@@ -91,16 +92,22 @@ public sealed class ItemFlightTests
     }
 
     // Runs the clip's events in turn on empty boxes: the strip that the first filling event shows plain, and its time.
-    private static (SceneObject Strip, float Time) Arrival(Scene scene, AnimationClip clip)
+    // A flight that fills its box from what the bar holds is run again with each item in turn the one held.
+    private static (SceneObject Strip, float Time) Arrival(GameProcess game, AnimationClip clip)
     {
-        var strips = Enumerable.Range(1, 5).Select(n => scene.Find($"Bar/Box{n}/Strip")!).ToList();
-        strips.ForEach(s => s.SetLocalPosition(EmptyX, 0));
-        foreach (var item in clip.Events)
+        var strips = Enumerable.Range(1, 5).Select(n => game.Scene.Find($"Bar/Box{n}/Strip")!).ToList();
+        var flags = game.State.ItemScript;
+        foreach (var held in ItemTable.Items.Prepend(null))
         {
-            scene.Run(item.Call);
-            if (strips.SingleOrDefault(s => s.X == 0) is { } filled)
+            ItemTable.Items.ToList().ForEach(item => item.Set(flags, item == held ? ItemState.Held : ItemState.NotGot));
+            strips.ForEach(s => s.SetLocalPosition(EmptyX, 0));
+            foreach (var item in clip.Events)
             {
-                return (filled, item.Time);
+                game.Scene.Run(item.Call);
+                if (strips.SingleOrDefault(s => s.X == 0) is { } filled)
+                {
+                    return (filled, item.Time);
+                }
             }
         }
 
