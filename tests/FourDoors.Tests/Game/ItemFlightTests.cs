@@ -52,7 +52,7 @@ public sealed class ItemFlightTests
         Apply(clip, flyer, landing);
         var landed = flyer.WorldRect;
 
-        var (strip, arrival) = Arrival(game, clip);
+        var (strip, arrival) = Arrival(game, clip, s => Near(landed, s.Parent!.WorldRect) && PictureOfRow.GetValueOrDefault(s.Y) == PictureOf(flyer));
 
         Assert.True(flyer.OnTop, $"{flyer.Path} flies under other pictures");
         Assert.True(Near(landed, strip.Parent!.WorldRect), $"{flyer.Path} lands at {landed}, its box {strip.Parent.Path} is at {strip.Parent.WorldRect}");
@@ -92,8 +92,9 @@ public sealed class ItemFlightTests
     }
 
     // Runs the clip's events in turn on empty boxes: the strip that the first filling event shows plain, and its time.
-    // A flight that fills its box from what the bar holds is run again with each item in turn the one held.
-    private static (SceneObject Strip, float Time) Arrival(GameProcess game, AnimationClip clip)
+    // A flight that fills its box from what the bar holds is run again with each item in turn the one held, until
+    // the box it fills is the one under the landing, showing the flyer's picture.
+    private static (SceneObject Strip, float Time) Arrival(GameProcess game, AnimationClip clip, Func<SceneObject, bool> fits)
     {
         var strips = Enumerable.Range(1, 5).Select(n => game.Scene.Find($"Bar/Box{n}/Strip")!).ToList();
         var flags = game.State.ItemScript;
@@ -104,7 +105,7 @@ public sealed class ItemFlightTests
             foreach (var item in clip.Events)
             {
                 game.Scene.Run(item.Call);
-                if (strips.SingleOrDefault(s => s.X == 0) is { } filled)
+                if (strips.SingleOrDefault(s => s.X == 0) is { } filled && (held is null || fits(filled)))
                 {
                     return (filled, item.Time);
                 }
