@@ -11,16 +11,13 @@ public sealed class ItemScriptStatics
     public int BookEDeta;
     public int RedTenjouAketa;
     public int BookEMita;
-    [Item(3, ItemTable.GoldKeyRow)]
-    public int GoldKeyToru;
-    [Item(5, ItemTable.ReverSwitchRow)]
-    public int ReverSwitchToru;
+    [Item(3, ItemTable.GoldKeyRow)] public int GoldKeyToru;
+    [Item(5, ItemTable.ReverSwitchRow)] public int ReverSwitchToru;
     public int BlueCupOita;
     public int BlueSoutiOwaru;
     public int ColorHintMita;
     public int BlueSwitchTuketa;
-    [Item(5, ItemTable.ReverRow)]
-    public int ReverToru;
+    [Item(5, ItemTable.ReverRow)] public int ReverToru;
     public int LRTomaru;
     public int GreenCupOita;
     public int HikidaiAketa;
@@ -28,27 +25,20 @@ public sealed class ItemScriptStatics
     public int ColorOwaru;
     public int UFOCoffeHintmita;
     public int LeftPanelOwaru;
-    [Item(2, ItemTable.HandRow)]
-    public int HandToru;
-    [Item(5, ItemTable.BookRow)]
-    public int BookToru;
-    [Item(4, ItemTable.SwitchRow)]
-    public int SwitchToru;
-    [Item(4, ItemTable.BouRow)]
-    public int BouToru;
+    [Item(2, ItemTable.HandRow)] public int HandToru;
+    [Item(5, ItemTable.BookRow)] public int BookToru;
+    [Item(4, ItemTable.SwitchRow)] public int SwitchToru;
+    [Item(4, ItemTable.BouRow)] public int BouToru;
     public int DialeOwaru;
     public int NawaNageta;
     public int PulsHintMita;
     public int MaskHintMita;
     public int AnaNoNaka;
-    [Item(3, ItemTable.EmptyCupRow)]
-    public int CupToru;
+    [Item(3, ItemTable.EmptyCupRow)] public int CupToru;
     public int CoffeInOut;
     public int CupCoffeHintmita;
     public int CoffeNonda;
-    [Item(3, ItemTable.RimoconRow)]
-    public int RimoconToru;
+    [Item(3, ItemTable.RimoconRow)] public int RimoconToru;
     public int SenNuita;
-    [Item(1, ItemTable.MaskRow)]
-    public int MaskToru;
+    [Item(1, ItemTable.MaskRow)] public int MaskToru;
 }
