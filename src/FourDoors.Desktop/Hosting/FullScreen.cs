@@ -19,11 +19,25 @@ internal static class FullScreen
             Windowed = ((int)place.X, (int)place.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
+        var back = Windowed;
         // Raylib puts the window back where it was on the way out.
         Raylib.ToggleBorderlessWindowed();
         if (!On)
         {
             Windowed = null;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        WaitForSize(On ? (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)) : (back?.Width ?? 0, back?.Height ?? 0));
+    }
+
+    // The window system applies the new size a moment later; the next frame is drawn at it, not once more at the old.
+    private static void WaitForSize((int Width, int Height) size)
+    {
+        for (var tries = 0; tries < 40 && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != size; tries++)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
         }
     }
 }
