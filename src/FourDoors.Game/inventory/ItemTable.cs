@@ -1,4 +1,4 @@
-// The items: each progress flag marked [Item], with its box and strip row, box by box in the flags' order.
+// The items: each progress flag marked [Item], with its box and strip row, in the item table's order.
 using System.Reflection;
 using FourDoors.Game.Platform;
 using FourDoors.Game.Progress;
@@ -69,7 +69,7 @@ public static class ItemTable
         return [.. typeof(ItemScriptStatics).GetFields()
             .Select(field => (Field: field, Mark: field.GetCustomAttribute<ItemAttribute>()))
             .Where(flag => flag.Mark is not null)
-            .Select(flag => new Item(flag.Field, flag.Mark!.Box, flag.Mark.Row))
-            .OrderBy(item => item.Box)];
+            .OrderBy(flag => flag.Mark!.Order)
+            .Select(flag => new Item(flag.Field, flag.Mark!.Box, flag.Mark.Row))];
     }
 }
