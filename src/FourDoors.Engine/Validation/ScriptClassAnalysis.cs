@@ -21,6 +21,9 @@ namespace FourDoors.Engine.Validation;
 /// <summary>The handlers of one script class with what each can use; the same for every object of the class.</summary>
 internal sealed class ScriptClassAnalysis
 {
+    /// <summary>Names the assembly whose script classes are not read, as the tests set it for a build of mutants.</summary>
+    public const string CodeNotReadVariable = "FOURDOORS_CODE_NOT_READ";
+
     private static readonly ConcurrentDictionary<Type, Lazy<ScriptClassAnalysis>> Analysed = new();
     private static int prepared;
 
@@ -103,8 +106,10 @@ internal sealed class ScriptClassAnalysis
 
     private HandlerUse Analyse(MethodBase root)
     {
-        // Natively compiled, the game has no code left to read: what its handlers use was checked when its scenes were tested.
-        if (!RuntimeFeature.IsDynamicCodeSupported)
+        // Natively compiled, the game has no code left to read; built for mutation testing, its code holds every mutant at
+        // once, each in a branch taken only while that mutant runs, and read whole it would refuse every scene. Either
+        // way, what its handlers use was checked when its scenes were tested on the game as written.
+        if (!RuntimeFeature.IsDynamicCodeSupported || Environment.GetEnvironmentVariable(CodeNotReadVariable) == Class.Assembly.GetName().Name)
         {
             return new HandlerUse([], [], []);
         }
