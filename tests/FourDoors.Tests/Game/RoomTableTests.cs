@@ -61,14 +61,30 @@ public sealed class RoomTableTests
         Assert.Equal((0, false, false, ""), (room.View, room.First.Shown, room.BackArrow.Shown, room.Input));
     }
 
-    [Fact]
-    public void ATableWhoseParentIsNotAViewIsRefused()
+    // A table is checked whole when the room is first entered, so a slip in it stops the room at once, named.
+    [Theory]
+    [InlineData("first", "a room needs a first view")]
+    [InlineData("parent", "view 2 goes back to 9, which is not a view")]
+    [InlineData("to", "ToSide moves between views that are not in the table")]
+    [InlineData("from", "ToSide moves between views that are not in the table")]
+    [InlineData("empty", "Peek enters view 5, which shows nothing of its own")]
+    public void ATableWithASlipIsRefusedNamingIt(string fault, string message)
     {
         var room = Room();
-        room.BrokenParent = true;
+        room.Fault = fault;
 
         var error = Assert.Throws<InvalidOperationException>(room.EnterRoom);
-        Assert.Contains("view 2 goes back to 9", error.Message, StringComparison.Ordinal);
+        Assert.Equal(message, error.Message);
+    }
+
+    [Fact]
+    public void AHandlerThatIsNotAMoveOfTheTableIsRefused()
+    {
+        var room = Room();
+        room.EnterRoom();
+
+        var error = Assert.Throws<InvalidOperationException>(room.Stray);
+        Assert.Equal("Stray is not a move of the room's table", error.Message);
     }
 
     private static TestRoom Room() => Scripts.Create<TestRoom>(new GameState(), new RecordingStore());
@@ -95,7 +111,7 @@ public sealed class RoomTableTests
 
         public string Input { get; set; } = "";
 
-        public bool BrokenParent { get; set; }
+        public string Fault { get; set; } = "";
 
         public int View => Basho;
 
@@ -117,21 +133,25 @@ public sealed class RoomTableTests
 
         public void Fall() => Go();
 
+        public void Stray() => Go();
+
         public void BackButtonClick() => Back();
 
         protected override IEnumerable<RoomView> Views() =>
         [
-            new(1, 0, Gray, Always(First)) { AfterBack = () => Input = "" },
-            new(2, BrokenParent ? 9 : 1, Gray, Always(Side), Always(Cup)),
+            new(Fault == "first" ? 6 : 1, 0, Gray, Always(First)) { AfterBack = () => Input = "" },
+            new(2, Fault == "parent" ? 9 : 1, Gray, Always(Side), Always(Cup)),
             new(3, 2, Gray, Always(Wall)) { BackFade = Deep, BackShows = [Always(Side)], HidesToo = [Open] },
             new(4, RoomView.NoWayBack, Gray, Always(Pit)),
+            new(5, 1, Gray),
         ];
 
         protected override IEnumerable<RoomMove> Moves() =>
         [
-            new(nameof(ToSide), [1], 2),
+            new(nameof(ToSide), Fault == "from" ? [1, 8] : [1], Fault == "to" ? 7 : 2),
             new(nameof(ToWall), [2], 3) { Keeps = [Cup] },
             new(nameof(Fall), [1], 4) { Animation = Animation("Fall") },
+            .. Fault == "empty" ? [new RoomMove("Peek", [1], 5)] : Array.Empty<RoomMove>(),
         ];
     }
 }
