@@ -58,6 +58,36 @@ public sealed class SceneEntryFaultTests
         "include: [{ file: part.yaml, root: [Hall] }]")]
     [InlineData("include-values-without-file", 1, "an include with values needs its 'file'",
         "include: [{ root: Hall }]")]
+    [InlineData("includes-itself", 1, "the file includes itself",
+        "include: [includes-itself.yaml]")]
+    [InlineData("shared-clip-twice", 3, "a shared clip for \"Dim\" is defined twice",
+        "clips:|  - { trigger: Dim, length: 1 }|  - { trigger: Dim, length: 2 }")]
+    [InlineData("not-one-mapping", 1, "a scene file must hold one mapping",
+        "- Lamp|- Shade")]
+    [InlineData("controller-on-nothing", 2, "no object 'Nope'",
+        "controllers:|  - on: Nope|    clips: []")]
+    [InlineData("call-not-a-text", 3, "a call must be written SCRIPTID.Handler",
+        "objects:|  - path: Lamp|    button: [lamp, Later]")]
+    [InlineData("call-without-script", 3, "no script object with the id '' (in 'Later')",
+        "objects:|  - path: Lamp|    button: Later")]
+    [InlineData("object-twice", 3, "the object 'Lamp' is declared twice",
+        "objects:|  - path: Lamp|  - path: Lamp")]
+    [InlineData("unknown-sound", 3, "no synthesized sound named 'nope'",
+        "objects:|  - path: Lamp|    sound: nope")]
+    [InlineData("autoplay-without-clip", 3, "no controller on 'Lamp' or above it has a clip for \"Dim\"",
+        "objects:|  - path: Lamp|    autoplay: Dim")]
+    [InlineData("unknown-class", 5, "no script class named 'Nope'",
+        "objects:|  - path: Hall|scripts:|  - id: hall|    class: Nope|    on: Hall")]
+    [InlineData("script-id-twice", 5, "the script id 'hall' is used twice",
+        "objects:|  - path: Hall|scripts:|  - { id: hall, class: KaitenScript, on: Hall }|  - { id: hall, class: KaitenScript, on: Hall }")]
+    [InlineData("reference-unbound", 8, "the reference 'Anten01' is unbound",
+        "objects:|  - path: Hall|scripts:|  - id: hall|    class: KaitenScript|    on: Hall|    refs:|      Anten01: ''")]
+    [InlineData("reference-without-controller", 8, "'Hall' has no controller for the reference 'KaitenTorigger'",
+        "objects:|  - path: Hall|scripts:|  - id: hall|    class: KaitenScript|    on: Hall|    refs:|      KaitenTorigger: Hall")]
+    [InlineData("sounds-without-list", 7, "KaitenScript has no sound list",
+        "objects:|  - path: Hall|scripts:|  - id: hall|    class: KaitenScript|    on: Hall|    sounds: [click]")]
+    [InlineData("sound-list-unknown", 7, "no synthesized sound named 'nope'",
+        "objects:|  - path: Hall|scripts:|  - id: hall|    class: KaitenScript|    on: Hall|    sounds: [nope]")]
     public void AnEntryBrokenOneWayIsRefusedAtItsLine(string name, int line, string message, string lines)
     {
         using var folder = new TempFolder();
