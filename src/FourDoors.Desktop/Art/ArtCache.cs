@@ -28,7 +28,8 @@ public sealed class ArtCache
     // A temporary older than this was left by a process that died while writing it.
     private static readonly TimeSpan StrayAfter = TimeSpan.FromMinutes(10);
 
-    private readonly Func<byte[], int, int, byte[]> rasterize;
+    // Draws the SVG into exactly a raster's bytes.
+    private readonly SpanAction<byte, (byte[] Svg, int Width, int Height)> rasterize;
     private readonly Lock sizeGate = new();
     private readonly HashSet<string> used = [];
     private long? folderBytes;
@@ -38,7 +39,9 @@ public sealed class ArtCache
     public ArtCache(string? folder = null, Func<byte[], int, int, byte[]>? rasterize = null)
     {
         Folder = folder ?? DefaultFolder();
-        this.rasterize = rasterize ?? ArtRasterizer.Rasterize;
+        this.rasterize = rasterize is null
+            ? (pixels, art) => ArtRasterizer.Rasterize(art.Svg, art.Width, art.Height, pixels)
+            : (pixels, art) => Copy(rasterize(art.Svg, art.Width, art.Height), pixels);
     }
 
     /// <summary>The folder the rasters are kept in.</summary>
@@ -64,29 +67,17 @@ public sealed class ArtCache
     }
 
     /// <summary>
-    /// As <see cref="Load"/>, into a buffer rented from <see cref="ArrayPool{T}.Shared"/> that the caller returns;
-    /// it may be longer than the raster. Pictures come and go all game long, and pooled buffers spare the
-    /// collector a large allocation for each.
+    /// Fills <paramref name="pixels"/>, exactly the raster's length, with a raster made sure of by <see cref="Prepare"/>;
+    /// as <see cref="Load"/> when the file is missing or damaged by now.
     /// </summary>
-    public byte[] Rent(string svgPath, int width, int height)
+    public void Read(ArtEntry entry, Span<byte> pixels)
     {
-        return Rent(new ArtEntry(svgPath, FileFor(svgPath, width, height, out _), width, height));
-    }
+        if (pixels.Length != Size(entry.Width, entry.Height))
+        {
+            throw new ArgumentException($"{pixels.Length} bytes for a {entry.Width}x{entry.Height} raster", nameof(pixels));
+        }
 
-    /// <summary>As <see cref="Rent(string, int, int)"/>, for a raster made sure of by <see cref="Prepare"/>.</summary>
-    public byte[] Rent(ArtEntry entry)
-    {
-        var pixels = ArrayPool<byte>.Shared.Rent(Size(entry.Width, entry.Height));
-        try
-        {
-            Fill(entry, pixels);
-            return pixels;
-        }
-        catch
-        {
-            ArrayPool<byte>.Shared.Return(pixels);
-            throw;
-        }
+        Fill(entry, pixels);
     }
 
     /// <summary>
@@ -98,7 +89,9 @@ public sealed class ArtCache
         var file = FileFor(svgPath, width, height, out var svg);
         if (!Holds(file, width, height))
         {
-            Rasterize(svg, file, width, height);
+            // Outside the collected heap: a cold start rasterizes hundreds of these, each kept only until it is packed.
+            using var pixels = new NativeBuffer(Size(width, height));
+            Rasterize(svg, file, width, height, pixels.Span);
         }
 
         return new ArtEntry(svgPath, file, width, height);
@@ -112,15 +105,26 @@ public sealed class ArtCache
         return $"{key}-{width}x{height}-v{FormatVersion}{Extension}";
     }
 
-    private void Fill(ArtEntry entry, byte[] pixels)
+    private void Fill(ArtEntry entry, Span<byte> pixels)
     {
         var (width, height) = (entry.Width, entry.Height);
+        pixels = pixels[..Size(width, height)];
         if (!TryRead(entry.File, width, height, pixels))
         {
             // Read again: the SVG may have changed since the entry was made, and its raster goes under its new name.
             var file = FileFor(entry.SvgPath, width, height, out var svg);
-            Rasterize(svg, file, width, height).CopyTo(pixels, 0);
+            Rasterize(svg, file, width, height, pixels);
         }
+    }
+
+    private static void Copy(byte[] raster, Span<byte> pixels)
+    {
+        if (raster.Length != pixels.Length)
+        {
+            throw new InvalidOperationException($"the rasterizer returned {raster.Length} bytes for {pixels.Length}");
+        }
+
+        raster.CopyTo(pixels);
     }
 
     private static int Size(int width, int height)
@@ -137,16 +141,10 @@ public sealed class ArtCache
         return Path.Combine(Folder, FileName(svg, width, height));
     }
 
-    private byte[] Rasterize(byte[] svg, string file, int width, int height)
+    private void Rasterize(byte[] svg, string file, int width, int height, Span<byte> pixels)
     {
-        byte[] pixels = rasterize(svg, width, height);
-        if (pixels.Length != Size(width, height))
-        {
-            throw new InvalidOperationException($"the rasterizer returned {pixels.Length} bytes for {width}x{height}");
-        }
-
+        rasterize(pixels, (svg, width, height));
         TryWrite(file, width, height, pixels);
-        return pixels;
     }
 
     // Reads the header only: the checksum is checked where the pixels are read.
@@ -169,13 +167,13 @@ public sealed class ArtCache
         }
     }
 
-    private bool TryRead(string file, int width, int height, byte[] pixels)
+    private bool TryRead(string file, int width, int height, Span<byte> pixels)
     {
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             // A raster damaged on the disk would be drawn as noise: it is made again instead.
-            if (!ArtFile.TryRead(stream, width, height, pixels.AsSpan(0, Size(width, height))))
+            if (!ArtFile.TryRead(stream, width, height, pixels))
             {
                 return false;
             }
@@ -189,7 +187,7 @@ public sealed class ArtCache
         }
     }
 
-    private void TryWrite(string file, int width, int height, byte[] pixels)
+    private void TryWrite(string file, int width, int height, ReadOnlySpan<byte> pixels)
     {
         if (!Writes)
         {

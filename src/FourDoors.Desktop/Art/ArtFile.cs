@@ -1,6 +1,5 @@
 // One raster in the art cache: a header, then the pixels packed with Zstandard. Flat vector art packs about twelve
 // times over at its fastest level, and unpacks faster than the disk could read the raw pixels.
-using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Hashing;
 using ZstdSharp;
@@ -25,29 +24,23 @@ internal static class ArtFile
     /// <summary>Writes the header and the packed pixels to the stream; answers how many bytes it wrote.</summary>
     public static int Write(Stream stream, ReadOnlySpan<byte> pixels, int width, int height)
     {
-        var packed = ArrayPool<byte>.Shared.Rent(Compressor.GetCompressBound(pixels.Length));
-        try
+        using var buffer = new NativeBuffer(Compressor.GetCompressBound(pixels.Length));
+        int length;
+        using (var compressor = new Compressor(Level))
         {
-            int length;
-            using (var compressor = new Compressor(Level))
-            {
-                length = compressor.Wrap(pixels, packed);
-            }
+            length = compressor.Wrap(pixels, buffer.Span);
+        }
 
-            Span<byte> header = stackalloc byte[HeaderSize];
-            Magic.CopyTo(header);
-            BinaryPrimitives.WriteInt32LittleEndian(header[4..], width);
-            BinaryPrimitives.WriteInt32LittleEndian(header[8..], height);
-            BinaryPrimitives.WriteInt32LittleEndian(header[12..], length);
-            BinaryPrimitives.WriteUInt64LittleEndian(header[16..], XxHash3.HashToUInt64(packed.AsSpan(0, length)));
-            stream.Write(header);
-            stream.Write(packed, 0, length);
-            return HeaderSize + length;
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(packed);
-        }
+        var packed = buffer.Span[..length];
+        Span<byte> header = stackalloc byte[HeaderSize];
+        Magic.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], height);
+        BinaryPrimitives.WriteInt32LittleEndian(header[12..], length);
+        BinaryPrimitives.WriteUInt64LittleEndian(header[16..], XxHash3.HashToUInt64(packed));
+        stream.Write(header);
+        stream.Write(packed);
+        return HeaderSize + length;
     }
 
     /// <summary>Whether the header is this format's for the size and the file is as long as it says; reads no pixels.</summary>
@@ -64,25 +57,21 @@ internal static class ArtFile
             return false;
         }
 
-        var packed = ArrayPool<byte>.Shared.Rent(length);
+        using var packed = new NativeBuffer(length);
         try
         {
-            stream.ReadExactly(packed, 0, length);
-            if (XxHash3.HashToUInt64(packed.AsSpan(0, length)) != checksum)
+            stream.ReadExactly(packed.Span);
+            if (XxHash3.HashToUInt64(packed.Span) != checksum)
             {
                 return false;
             }
 
             using var decompressor = new Decompressor();
-            return decompressor.TryUnwrap(packed.AsSpan(0, length), pixels, out var written) && written == pixels.Length;
+            return decompressor.TryUnwrap(packed.Span, pixels, out var written) && written == pixels.Length;
         }
         catch (ZstdException)
         {
             return false;
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(packed);
         }
     }
 

@@ -22,6 +22,14 @@ public static class ArtRasterizer
     /// <exception cref="InvalidDataException">The bytes are not a drawable SVG.</exception>
     public static byte[] Rasterize(byte[] svg, int width, int height)
     {
+        var pixels = new byte[checked(width * height * 4)];
+        Rasterize(svg, width, height, pixels);
+        return pixels;
+    }
+
+    /// <summary>As <see cref="Rasterize(byte[], int, int)"/>, into <paramref name="pixels"/>, which holds exactly the raster.</summary>
+    public static void Rasterize(byte[] svg, int width, int height, Span<byte> pixels)
+    {
         ArgumentNullException.ThrowIfNull(svg);
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
@@ -66,14 +74,18 @@ public static class ArtRasterizer
         }
 
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pixels = new byte[info.BytesSize];
+        if (pixels.Length != info.BytesSize)
+        {
+            throw new ArgumentException($"{pixels.Length} bytes for a {width}x{height} raster", nameof(pixels));
+        }
+
         using (var bitmap = new SKBitmap())
         {
             unsafe
             {
                 fixed (byte* target = pixels)
                 {
-                    // Skia draws straight into the returned array, saving a copy of every frame-sized raster.
+                    // Skia draws straight into the caller's memory, saving a copy of every frame-sized raster.
                     if (!bitmap.InstallPixels(info, (nint)target, info.RowBytes))
                     {
                         throw new InvalidOperationException("Skia refused an RGBA raster");
@@ -87,7 +99,5 @@ public static class ArtRasterizer
                 }
             }
         }
-
-        return pixels;
     }
 }

@@ -1,6 +1,5 @@
 // Hands the renderer GPU textures of SVG art: rasterized ahead into the disk cache, uploaded when first drawn,
 // and dropped again when unused, so that memory holds about what the screen shows.
-using System.Buffers;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using ArtKey = (string Path, int Width, int Height);
@@ -344,7 +343,8 @@ public sealed class TextureStore : IDisposable
 
     private Texture2D? Upload(ArtKey key)
     {
-        byte[] pixels;
+        // The pixels live only for the upload: outside the collected heap, they are given back to the system at once.
+        using var pixels = new NativeBuffer((int)SizeOf(key));
         try
         {
             ArtEntry entry;
@@ -353,25 +353,17 @@ public sealed class TextureStore : IDisposable
                 entry = ready[key];
             }
 
-            pixels = cache.Rent(entry);
+            cache.Read(entry, pixels.Span);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             return Fail(key, e);
         }
 
-        Texture2D texture;
-        try
+        Texture2D texture = ToTexture(pixels, key.Width, key.Height);
+        if (texture.Id != 0 && IsOpaque(pixels.Span))
         {
-            texture = ToTexture(pixels, key.Width, key.Height);
-            if (texture.Id != 0 && IsOpaque(pixels.AsSpan(0, (int)SizeOf(key))))
-            {
-                opaque.Add(key);
-            }
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(pixels);
+            opaque.Add(key);
         }
 
         if (texture.Id == 0)
@@ -433,27 +425,24 @@ public sealed class TextureStore : IDisposable
         bytes -= SizeOf(key);
     }
 
-    private static unsafe Texture2D ToTexture(byte[] pixels, int width, int height)
+    private static unsafe Texture2D ToTexture(NativeBuffer pixels, int width, int height)
     {
-        // The GPU copies the pixels during the call, so pinning them for its length is enough.
-        fixed (byte* data = pixels)
+        // The GPU copies the pixels during the call.
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            Texture2D texture = Raylib.LoadTextureFromImage(image);
-            if (texture.Id != 0)
-            {
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            }
-
-            return texture;
+            Data = (void*)pixels.Address,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        if (texture.Id != 0)
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
+
+        return texture;
     }
 
     /// <summary>How soon art is wanted: a frame waits for it, the scene shows it, another scene will.</summary>

@@ -19,6 +19,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
     private readonly System.Diagnostics.Stopwatch sinceResize = new();
     private Letterbox? prefetchedFor;
     private readonly AlertStrip alert = new();
+    private readonly YoungCollections young = new();
     private Scene? scene;
     private GameProcess? last;
     private int held;
@@ -94,6 +95,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         }
 
         Draw(game, screenshot);
+        young.AfterFrame();
         FrameTimes?.Add(new FrameRecord(
             sincePresent.IsRunning ? sincePresent.Elapsed.TotalMilliseconds : 0,
             renderer.Missing,

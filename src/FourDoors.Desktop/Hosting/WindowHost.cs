@@ -28,6 +28,7 @@ internal static class WindowHost
             return 1;
         }
 
+        NativeHeap.Tune();
         // Before any worker starts: the renderer's cache is turned off through the environment, where it must be.
         var shaderCache = CacheRoom.ShaderCache();
         var artRoom = CacheRoom.Refusal(ArtCache.DefaultFolder());

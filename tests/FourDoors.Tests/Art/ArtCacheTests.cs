@@ -1,5 +1,4 @@
 // Checks SVG rasterizing to exact sizes and the disk cache that saves redoing it.
-using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Hashing;
 using FourDoors.Desktop.Art;
@@ -68,9 +67,9 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(first, again);
         Assert.Single(Directory.GetFiles(CacheFolder));
         Assert.Equal(1, rasterized);
-        byte[] rented = Offline().Rent(svg, 40, 20);
-        Assert.Equal(first, rented[..first.Length]);
-        ArrayPool<byte>.Shared.Return(rented);
+        var read = new byte[first.Length];
+        Offline().Read(Offline().Prepare(svg, 40, 20), read);
+        Assert.Equal(first, read);
 
         Write("door.svg", ViewBoxOnly.Replace("#ff0000", "#00ff00", StringComparison.Ordinal));
         byte[] changed = cache.Load(svg, 40, 20);
