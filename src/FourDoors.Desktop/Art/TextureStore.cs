@@ -77,6 +77,18 @@ public sealed class TextureStore : IDisposable
         }
     }
 
+    /// <summary>Whether a worker is rasterizing or reading art ahead now.</summary>
+    public bool Busy
+    {
+        get
+        {
+            lock (gate)
+            {
+                return workers > 0;
+            }
+        }
+    }
+
     /// <summary>Starts rasterizing into the disk cache unless that is done or on its way; never blocks.</summary>
     public void Prefetch(string svgPath, int width, int height)
     {

@@ -19,7 +19,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
     private readonly System.Diagnostics.Stopwatch sinceResize = new();
     private Letterbox? prefetchedFor;
     private readonly AlertStrip alert = new();
-    private readonly YoungCollections young = new();
+    private readonly CollectionPacing collections = new();
     private Scene? scene;
     private GameProcess? last;
     private int held;
@@ -95,7 +95,8 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         }
 
         Draw(game, screenshot);
-        young.AfterFrame();
+        // The start-up's garbage is given back once the scenes are read and the workers idle, when it stops no one.
+        collections.AfterFrame(!textures.Busy && game.ScenesReadAhead is { Count: > 0 } others && others.All(reading => reading.IsCompleted));
         FrameTimes?.Add(new FrameRecord(
             sincePresent.IsRunning ? sincePresent.Elapsed.TotalMilliseconds : 0,
             renderer.Missing,
