@@ -12,12 +12,28 @@ namespace FourDoors.Explore;
 
 internal sealed class Reachable
 {
+    // About a kilobyte each: past this many, the arrangements found are forgotten and found again as they come.
+    private const int MostKept = 1_000_000;
+
     private readonly ConcurrentDictionary<UInt128, (string Handler, int Nth, float X, float Y)[]> known = new();
+
+    // Counted apart: the dictionary's own count takes every lock it has.
+    private int kept;
 
     /// <summary>Every shown button a tap reaches now, in tree order: its handler, which of the shown ones bound to that handler it is, and the point.</summary>
     public IReadOnlyList<(string Handler, int Nth, float X, float Y)> In(GameProcess game)
     {
-        return known.GetOrAdd(Arrangement(game), _ => Found(game));
+        if (kept > MostKept)
+        {
+            kept = 0;
+            known.Clear();
+        }
+
+        return known.GetOrAdd(Arrangement(game), _ =>
+        {
+            Interlocked.Increment(ref kept);
+            return Found(game);
+        });
     }
 
     private static (string, int, float, float)[] Found(GameProcess game)
