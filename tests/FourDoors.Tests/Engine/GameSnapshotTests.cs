@@ -37,6 +37,24 @@ public sealed class GameSnapshotTests
         Assert.Equal(left.Loops, right.Loops);
     }
 
+    // A search plays on in the process that quit: the state put back is one that never asked to quit.
+    [Fact]
+    public void AStillGamePutBackIntoAProcessThatQuitCallsTheQuitOff()
+    {
+        using var game = Game();
+        var taken = GameSnapshot.Take(game);
+        game.Frame(1 / 60f, backKeyDown: true);
+        Settle(game);
+        Press(game, "MenuScript.QuitYesButton");
+        Assert.True(game.QuitRequested);
+
+        taken.Restore(game);
+
+        Assert.False(game.QuitRequested);
+        Press(game, "KaitenScript.RightButton");
+        Assert.False(game.QuitRequested);
+    }
+
     private static GameProcess Game()
     {
         var store = new MemoryPreferenceStore();
