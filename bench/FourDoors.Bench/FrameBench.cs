@@ -9,11 +9,21 @@ public static class FrameBench
     private const double CacheBarMegabytes = 40;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(180);
 
-    /// <summary>Fills the cache with all the game's art at the window's size; nothing is timed.</summary>
-    public static void Warm(string cache, ResultTable table)
+    /// <summary>Fills the cache with all the game's art at the window's size, as a game played before leaves it; nothing is timed.</summary>
+    public static void Warm(BenchPaths paths, string work, string cache, ResultTable table)
     {
-        using var run = ChildRun.Dotnet(BenchPaths.BenchDll, [ChildModes.Flag, "warm"], CacheFolders.Environment(cache));
-        run.WaitForSuccess(Limit);
+        using (var run = ChildRun.Dotnet(BenchPaths.BenchDll, [ChildModes.Flag, "warm"], CacheFolders.Environment(cache)))
+        {
+            run.WaitForSuccess(Limit);
+        }
+
+        // A cache a game has played on holds the renderer's compiled shaders too, beside the art: a few frames of
+        // the game leave them there.
+        using (var played = ChildRun.Dotnet(paths.GameDll, ["--frames", "3", "--store", Path.Combine(work, "warm-up", "progress.db")], CacheFolders.Environment(cache)))
+        {
+            played.WaitForSuccess(Limit);
+        }
+
         var megabytes = CacheFolders.Bytes(cache) / 1e6;
         table.Against(
             Invariant($"art cache on disk, one window size ({CacheFolders.Files(cache)} files, every scene's art)"),

@@ -75,7 +75,7 @@ try
     Section("publishing the bare window", () => bareWindow = NativePublish.Publish(Path.Combine(paths.Repository, "bench", "FourDoors.Bench.BareWindow"), "FourDoors.Bench.BareWindow", Path.GetDirectoryName(bareWindow)!));
     Section("building the game as dotnet run does", () => built = DotnetRunBuild.Build(paths.Repository));
     Section("frames, cold art cache", () => FrameBench.Run(paths, work, paths.FramesScript, Cold("frames"), "hall and red room, cold cache", null, table));
-    Section("filling the warm art cache", () => FrameBench.Warm(warm, table));
+    Section("filling the warm art cache", () => FrameBench.Warm(paths, work, warm, table));
     Section("frames, warm art cache", () => FrameBench.Run(paths, work, paths.FramesScript, warm, "hall and red room, warm cache", null, table));
     foreach (var (cache, label) in ((string, string)[])[(Cold("tour"), "cold cache"), (warm, "warm cache")])
     {

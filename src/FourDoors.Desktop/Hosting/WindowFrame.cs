@@ -24,7 +24,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
     private GameProcess? last;
     private int held;
     private long wantedSince;
-    private bool warmedUp;
+    private readonly DrawWarmUp warmUp = new();
 
     public Letterbox Box { get; private set; } = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -44,7 +44,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         // The ways of drawing are warmed after the first frame, which a start waits for, unless it waits for its art.
         if (sincePresent.IsRunning)
         {
-            WarmUp();
+            warmUp.Next();
         }
 
         if (wantedSince == 0)
@@ -80,7 +80,7 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         // With nothing on screen yet, or a picture to save, there is no earlier frame to keep: wait for the art.
         if (!ready && (!sincePresent.IsRunning || screenshot is not null))
         {
-            WarmUp();
+            warmUp.All();
             renderer.WaitForShown(game.Scene, Box);
             adverts.WaitForShown(game.Adverts, Box);
             ready = true;
@@ -110,15 +110,6 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         held = 0;
         wantedSince = 0;
         sincePresent.Restart();
-    }
-
-    private void WarmUp()
-    {
-        if (!warmedUp)
-        {
-            warmedUp = true;
-            DrawWarmUp.Run();
-        }
     }
 
     private void Draw(GameProcess game, string? screenshot)
