@@ -28,13 +28,13 @@ public sealed class FourDoorsGame : IGameDescription
 
     public IReadOnlyList<string> BoxHandlers => BoxKeys.Handlers;
 
-    private IReadOnlyList<IReadOnlyList<(string Handler, string Digit, int Answer, int Digits)>>? digitDevices;
+    private IReadOnlyList<IReadOnlyList<(string Handler, string Digit, string Shift, int Answer, int Digits)>>? digitDevices;
 
     /// <summary>
     /// Every room's digit devices, each a public static field of its room's script class; found when first asked for,
     /// since finding them starts every room's class, which a window's start has no need to wait for.
     /// </summary>
-    public IReadOnlyList<IReadOnlyList<(string Handler, string Digit, int Answer, int Digits)>> DigitDevices => digitDevices ??= [.. Devices().Select(Windows)];
+    public IReadOnlyList<IReadOnlyList<(string Handler, string Digit, string Shift, int Answer, int Digits)>> DigitDevices => digitDevices ??= [.. Devices().Select(Windows)];
 
     public string SaveKey(string name) => SaveKeys.For(name);
 
@@ -91,6 +91,6 @@ public sealed class FourDoorsGame : IGameDescription
         }
     }
 
-    private static IReadOnlyList<(string, string, int, int)> Windows(DigitDevice device) =>
-        [.. device.Dials.Select((dial, i) => (device.Name(dial.Handler), device.Name(dial.Digit), device.Answer[i] - '0', device.Positions))];
+    private static IReadOnlyList<(string, string, string, int, int)> Windows(DigitDevice device) =>
+        [.. device.Dials.Select((dial, i) => (device.Name(dial.Handler), device.Name(dial.Digit), device.Name(dial.Shift), device.Answer[i] - '0', device.Positions))];
 }

@@ -42,36 +42,14 @@ internal sealed class GameModel(IGameDescription game)
 
     /// <summary>
     /// The unsaved fields that count in a state only while one of their buttons can be pressed: the strips' and the
-    /// lid dial's positions, which a player sees and turns only in their own view.
+    /// dials' positions, which a player sees and turns only in their own view.
     /// </summary>
-    public static IReadOnlyDictionary<string, string[]> ViewFields { get; } = new Dictionary<string, string[]>
-    {
-        ["BlueScript.Souti01No"] = ["BlueScript.SoutiNoClick01"],
-        ["BlueScript.Souti01X"] = ["BlueScript.SoutiNoClick01"],
-        ["BlueScript.Souti02No"] = ["BlueScript.SoutiNoClick02"],
-        ["BlueScript.Souti02X"] = ["BlueScript.SoutiNoClick02"],
-        ["BlueScript.Souti03No"] = ["BlueScript.SoutiNoClick03"],
-        ["BlueScript.Souti03X"] = ["BlueScript.SoutiNoClick03"],
-        ["BlueScript.Souti04No"] = ["BlueScript.SoutiNoClick04"],
-        ["BlueScript.Souti04X"] = ["BlueScript.SoutiNoClick04"],
-        ["GreenScript.PanelNo00"] = ["GreenScript.LeftPanelNo00Click"],
-        ["GreenScript.PanelX00"] = ["GreenScript.LeftPanelNo00Click"],
-        ["GreenScript.PanelNo01"] = ["GreenScript.LeftPanelNo01Click"],
-        ["GreenScript.PanelX01"] = ["GreenScript.LeftPanelNo01Click"],
-        ["GreenScript.PanelNo02"] = ["GreenScript.LeftPanelNo02Click"],
-        ["GreenScript.PanelX02"] = ["GreenScript.LeftPanelNo02Click"],
-        ["GreenScript.PanelNo03"] = ["GreenScript.LeftPanelNo03Click"],
-        ["GreenScript.PanelX03"] = ["GreenScript.LeftPanelNo03Click"],
-        ["GreenScript.PanelNo04"] = ["GreenScript.LeftPanelNo04Click"],
-        ["GreenScript.PanelX04"] = ["GreenScript.LeftPanelNo04Click"],
-        ["GreenScript.PanelNo05"] = ["GreenScript.LeftPanelNo05Click"],
-        ["GreenScript.PanelX05"] = ["GreenScript.LeftPanelNo05Click"],
-        ["YellowScript.CupSoutiBigNo"] = ["YellowScript.CupBigButtonClick"],
-        ["YellowScript.CupSoutiBigX"] = ["YellowScript.CupBigButtonClick"],
-        ["YellowScript.CupSoutiSmoleNo"] = ["YellowScript.CupSmoleButtonClick"],
-        ["YellowScript.CupSoutiSmoleX"] = ["YellowScript.CupSmoleButtonClick"],
-        ["YellowScript.FutaLRNo"] = ["YellowScript.FutaRightButtonClick", "YellowScript.FutaLeftButtonClick"],
-    };
+    public IReadOnlyDictionary<string, string[]> ViewFields { get; } = game.DigitDevices.SelectMany(device => device)
+        .SelectMany(window => new[] { (Field: window.Digit, window.Handler), (Field: window.Shift, window.Handler) })
+        .Append((Field: "YellowScript.FutaLRNo", Handler: "YellowScript.FutaRightButtonClick"))
+        .Append((Field: "YellowScript.FutaLRNo", Handler: "YellowScript.FutaLeftButtonClick"))
+        .GroupBy(view => view.Field, view => view.Handler, StringComparer.Ordinal)
+        .ToDictionary(view => view.Key, view => view.ToArray(), StringComparer.Ordinal);
 
     /// <summary>The state field of the hint last shown, which the hint button shows again while its step is undone.</summary>
     public const string HintField = "MenuScript.HintMitaNo";

@@ -13,12 +13,6 @@ namespace FourDoors.Explore;
 
 internal sealed class StateKey
 {
-    private static readonly int[] FieldsAlwaysKept = [.. GameState.FieldNames.Select((name, i) => (name, i))
-        .Where(f => !GameModel.ViewFields.ContainsKey(f.name)).Select(f => f.i)];
-
-    private static readonly (int Field, string[] Handlers)[] FieldsOnView = [.. GameModel.ViewFields
-        .Select(f => (FieldIndex(f.Key), f.Value))];
-
     private static readonly int HintField = FieldIndex(GameModel.HintField);
 
     private readonly GameModel model;
@@ -30,11 +24,18 @@ internal sealed class StateKey
 
     private readonly Dictionary<string, int[]> boxes = [];
 
+    private readonly int[] fieldsAlwaysKept;
+
+    private readonly (int Field, string[] Handlers)[] fieldsOnView;
+
     public StateKey(GameModel model)
     {
         this.model = model;
         hints = new StaleHint(model.Game);
         hintIndex = model.Layout.IndexOfName(StaleHint.HintValue);
+        fieldsAlwaysKept = [.. GameState.FieldNames.Select((name, i) => (name, i))
+            .Where(f => !model.ViewFields.ContainsKey(f.name)).Select(f => f.i)];
+        fieldsOnView = [.. model.ViewFields.Select(f => (FieldIndex(f.Key), f.Value))];
         flagField = model.Layout.Names.Where(name => name != StaleHint.HintValue).ToDictionary(name => name, name => FieldIndex("ItemScript." + name));
     }
 
@@ -53,7 +54,7 @@ internal sealed class StateKey
                 writer.Write(i == hintIndex ? hints.Counted(store.Values[i], name => store.Values[store.Layout.IndexOfName(name)]) : store.Values[i]);
             }
 
-            foreach (var field in FieldsAlwaysKept.Where(f => f != HintField))
+            foreach (var field in fieldsAlwaysKept.Where(f => f != HintField))
             {
                 Write(writer, Field(field));
             }
@@ -61,7 +62,7 @@ internal sealed class StateKey
             var hint = (int)Field(HintField);
             writer.Write(hints.Counted(hint, name => flagField.TryGetValue(name, out var field) ? (int)Field(field) : hint));
 
-            foreach (var (field, handlers) in FieldsOnView.Where(f => f.Handlers.Any(pressable.Contains)))
+            foreach (var (field, handlers) in fieldsOnView.Where(f => f.Handlers.Any(pressable.Contains)))
             {
                 writer.Write(field);
                 Write(writer, Field(field));

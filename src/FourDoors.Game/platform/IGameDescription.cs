@@ -30,9 +30,10 @@ public interface IGameDescription
 
     /// <summary>
     /// The digit devices, each its windows first to last: the handler ("Class.Handler") that steps the window, the
-    /// state field ("Class.Field") of its digit, the digit that opens the device and how many digits its strip holds.
+    /// state fields ("Class.Field") of its digit and of where its strip or wheel stands, the digit that opens the
+    /// device and how many digits its strip holds.
     /// </summary>
-    IReadOnlyList<IReadOnlyList<(string Handler, string Digit, int Answer, int Digits)>> DigitDevices { get; }
+    IReadOnlyList<IReadOnlyList<(string Handler, string Digit, string Shift, int Answer, int Digits)>> DigitDevices { get; }
 
     /// <summary>The store key of one saved value.</summary>
     string SaveKey(string name);
