@@ -28,6 +28,8 @@ public sealed class FourDoorsGame : IGameDescription
 
     public IReadOnlyList<string> BoxHandlers => BoxKeys.Handlers;
 
+    private const string AnswerSuffix = "Answer";
+
     private IReadOnlyList<IReadOnlyList<(string Handler, string Digit, string Shift, int Answer, int Digits)>>? digitDevices;
 
     /// <summary>
@@ -35,6 +37,11 @@ public sealed class FourDoorsGame : IGameDescription
     /// since finding them starts every room's class, which a window's start has no need to wait for.
     /// </summary>
     public IReadOnlyList<IReadOnlyList<(string Handler, string Digit, string Shift, int Answer, int Digits)>> DigitDevices => digitDevices ??= [.. Devices().Select(Windows)];
+
+    /// <summary>Every state field NAME with a field NAMEAnswer beside it: the puzzles compare the one's end with the other.</summary>
+    public IReadOnlyList<(string Input, string Answer)> Sequences { get; } =
+        [.. GameState.FieldNames.Where(name => name.EndsWith(AnswerSuffix, StringComparison.Ordinal) && GameState.Exists(name[..^AnswerSuffix.Length]))
+            .Select(answer => (answer[..^AnswerSuffix.Length], answer))];
 
     public string SaveKey(string name) => SaveKeys.For(name);
 

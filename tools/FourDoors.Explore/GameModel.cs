@@ -1,6 +1,5 @@
-// What the explorer must know of this game to keep its search finite: where the game ends, the sequence inputs
-// with the answers that read them, and the digit strips with their answers. What the game describes of itself is
-// read from its description.
+// What the explorer must know of this game to keep its search finite: the buttons that clear progress, the fields
+// that count only in their own view, and the hints that can return. The rest is read from the game's description.
 using FourDoors.Game.Platform;
 
 namespace FourDoors.Explore;
@@ -17,15 +16,6 @@ internal sealed class GameModel(IGameDescription game)
         "MenuScript.ClearPaneYesButton",
     };
 
-    /// <summary>Each sequence input ("Class.Field") and the field of the answer its last letters are compared with.</summary>
-    public static IReadOnlyList<(string Input, string Answer)> Sequences { get; } =
-    [
-        ("BlueScript.Rever", "BlueScript.ReverAnswer"),
-        ("GreenScript.LRWallString", "GreenScript.LRWallStringAnswer"),
-        ("GreenScript.ColorString", "GreenScript.ColorStringAnswer"),
-        ("YellowScript.FutaLRString", "YellowScript.FutaLRStringAnswer"),
-        ("YellowScript.PulsString", "YellowScript.PulsStringAnswer"),
-    ];
 
     /// <summary>
     /// The digit devices, each a list of strips: the handler that steps a strip, the field of its position, its

@@ -205,7 +205,7 @@ internal sealed class Workbench(GameModel model, Reachable reachable, SceneLibra
     private void CutSequences(ExploreProcess bench)
     {
         var state = bench.Process.State;
-        foreach (var (input, answer) in GameModel.Sequences)
+        foreach (var (input, answer) in Game.Sequences)
         {
             state.Put(input, SequenceCut.Cut((string)state.Get(input), (string)state.Get(answer)));
         }

@@ -35,6 +35,12 @@ public interface IGameDescription
     /// </summary>
     IReadOnlyList<IReadOnlyList<(string Handler, string Digit, string Shift, int Answer, int Digits)>> DigitDevices { get; }
 
+    /// <summary>
+    /// The sequence inputs: each state field ("Class.Field") of the letters tapped so far, with the field of the answer
+    /// that its last letters are compared with.
+    /// </summary>
+    IReadOnlyList<(string Input, string Answer)> Sequences { get; }
+
     /// <summary>The store key of one saved value.</summary>
     string SaveKey(string name);
 
