@@ -11,9 +11,15 @@ internal static class GameProgram
         var start = StartInfo(arguments, environment);
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
-        var output = child.StandardOutput.ReadToEnd();
-        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish");
-        return (child.ExitCode, output, errors.Result);
+        var output = child.StandardOutput.ReadToEndAsync();
+        if (!child.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            // A game that hangs is stopped, or it would outlive the test run and hold a core.
+            child.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not finish");
+        }
+
+        return (child.ExitCode, output.Result, errors.Result);
     }
 
     /// <summary>How to start the game with the given arguments, its output redirected, and the test's scenes.</summary>
