@@ -17,9 +17,11 @@ public static class FrameBench
             run.WaitForSuccess(Limit);
         }
 
-        // A cache a game has played on holds the renderer's compiled shaders too, beside the art: a few frames of
-        // the game leave them there.
-        using (var played = ChildRun.Dotnet(paths.GameDll, ["--frames", "3", "--store", Path.Combine(work, "warm-up", "progress.db")], CacheFolders.Environment(cache)))
+        // A cache a game has played on holds the renderer's compiled shaders too, beside the art: the frames of a
+        // game's first moments, in which it warms every way it draws, leave them there.
+        var script = Path.Combine(work, "warm-up.script");
+        File.WriteAllLines(script, ["start", "wait 0.5"]);
+        using (var played = ChildRun.Dotnet(paths.GameDll, ["--script", script], CacheFolders.Environment(cache)))
         {
             played.WaitForSuccess(Limit);
         }

@@ -1,7 +1,6 @@
 // The software renderer compiles each way of drawing the first time it is used, which on an empty shader cache takes
-// longer than a frame (the video's first frame took up to 86 ms so); every way the window draws is used once, tiny and
-// under the next frame's clear: all at once while the first frame waits for its pictures, or else one way a frame
-// after it, since even a compiled way costs the renderer a few milliseconds to take up.
+// longer than a frame (the video's first frame took up to 86 ms so), and even a way found in its cache costs some
+// milliseconds to take up: every way the window draws is used once before the first frame, tiny and under its clear.
 using System.Numerics;
 using Raylib_cs;
 
@@ -22,19 +21,10 @@ internal sealed class DrawWarmUp
 
     public bool Finished => done == steps.Length;
 
-    /// <summary>Every way still to warm, at once, the text waiting for its face if need be.</summary>
+    /// <summary>Every way still to warm, the text waiting for its face if need be.</summary>
     public void All()
     {
         while (!Finished)
-        {
-            Take();
-        }
-    }
-
-    /// <summary>The next way of drawing; the text, last, only once its face is made, which is a worker's job.</summary>
-    public void Next()
-    {
-        if (!Finished && (done < steps.Length - 1 || GameFont.Ready))
         {
             Take();
         }

@@ -33,9 +33,6 @@ internal static class GameFont
         atlas ??= Task.Run(Render);
     }
 
-    /// <summary>Whether the face can be had without waiting for the worker that makes it.</summary>
-    public static bool Ready => face is not null || atlas?.IsCompleted == true;
-
     public static Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Face, text, size, 0);
 
     public static void Draw(string text, Vector2 at, float size, Color color) => Raylib.DrawTextEx(Face, text, at, size, 0, color);

@@ -41,10 +41,10 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
     public void Present(GameProcess game, string? screenshot = null)
     {
         last = game;
-        // The ways of drawing are warmed after the first frame, which a start waits for, unless it waits for its art.
-        if (sincePresent.IsRunning)
+        // The ways of drawing are warmed before the first frame, while its pictures are being made.
+        if (!sincePresent.IsRunning)
         {
-            warmUp.Next();
+            warmUp.All();
         }
 
         if (wantedSince == 0)
@@ -80,7 +80,6 @@ internal sealed class WindowFrame(TextureStore textures, SceneRenderer renderer,
         // With nothing on screen yet, or a picture to save, there is no earlier frame to keep: wait for the art.
         if (!ready && (!sincePresent.IsRunning || screenshot is not null))
         {
-            warmUp.All();
             renderer.WaitForShown(game.Scene, Box);
             adverts.WaitForShown(game.Adverts, Box);
             ready = true;
