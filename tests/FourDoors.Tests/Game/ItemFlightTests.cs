@@ -1,5 +1,7 @@
 // On the real main scene, every item picture that flies into the bar lies above everything, lands on the box that
 // its arrival fills as it fills, shows that box's item, and is gone once the clip is over.
+using System.Globalization;
+using System.Text.RegularExpressions;
 using FourDoors.Engine.Animation;
 using FourDoors.Engine.Application;
 using FourDoors.Engine.Hosting;
@@ -17,21 +19,11 @@ public sealed class ItemFlightTests
 {
     private const float EmptyX = 110;
 
-    // The strip's rows and the item picture of each.
-    private static readonly Dictionary<float, string> PictureOfRow = new()
-    {
-        [0] = "hand",
-        [110] = "gold-key",
-        [220] = "mask",
-        [330] = "switch",
-        [440] = "book",
-        [550] = "cup-empty",
-        [660] = "cup-full",
-        [770] = "stick",
-        [880] = "lever",
-        [990] = "lever-switch",
-        [1100] = "remote",
-    };
+    // The strip's rows and the item picture of each, as the strip's art names them: each row's plain picture is a
+    // group with the item picture's name, moved down to its row.
+    private static readonly Dictionary<float, string> PictureOfRow = Regex
+        .Matches(File.ReadAllText(Path.Combine(TestPaths.Scenes, "main", "art", "items", "strip.svg")), """<g id="([a-z-]+)" transform="translate\(0 (\d+)\)">""")
+        .ToDictionary(row => float.Parse(row.Groups[2].Value, CultureInfo.InvariantCulture), row => row.Groups[1].Value);
 
     private sealed record Flight(AnimationClip Clip, SceneObject Flyer, string Name);
 
