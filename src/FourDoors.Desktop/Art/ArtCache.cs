@@ -31,6 +31,10 @@ public sealed class ArtCache
     // Draws the SVG into exactly a raster's bytes.
     private readonly SpanAction<byte, (byte[] Svg, int Width, int Height)> rasterize;
     private readonly Lock sizeGate = new();
+
+    // Apart from the size's gate: a trim holds that one while it lists and removes files, and a read on the frame
+    // thread must not wait for it.
+    private readonly Lock usedGate = new();
     private readonly HashSet<string> used = [];
     private long? folderBytes;
 
@@ -218,7 +222,7 @@ public sealed class ArtCache
     // A raster read is marked used, once a process, so that trimming keeps the sizes the window has now.
     private void Used(string file)
     {
-        lock (sizeGate)
+        lock (usedGate)
         {
             if (!Writes || !used.Add(file))
             {
