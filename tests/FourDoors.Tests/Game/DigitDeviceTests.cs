@@ -20,6 +20,10 @@ public sealed class DigitDeviceTests
         game.LoadScene("MainScene");
         var buttons = game.Scene.Objects.Where(o => o.Button is not null).GroupBy(o => o.Button!.ToString()).ToDictionary(g => g.Key, g => g.First().Button!);
 
+        // Each room's devices, rooms in name order, with the digits that open them: the explorer tries these.
+        Assert.Equal(
+            ["BlueScript 5854", "GreenScript 263748", "YellowScript 73"],
+            description.DigitDevices.Select(d => $"{d[0].Handler.Split('.')[0]} {string.Concat(d.Select(w => w.Answer))}"));
         foreach (var window in description.DigitDevices.SelectMany(d => d))
         {
             Assert.True(buttons.TryGetValue(window.Handler, out var button), $"no button presses {window.Handler}");
