@@ -36,7 +36,8 @@ internal sealed class Explorer : IDisposable
         model = new GameModel(game);
         start = model.Layout.Empty;
         var reachable = new Reachable();
-        workers = [.. Enumerable.Range(0, Math.Max(1, parallel)).Select(_ => new Worker(model, reachable, library, settings))];
+        var share = new SnapshotShare();
+        workers = [.. Enumerable.Range(0, Math.Max(1, parallel)).Select(_ => new Worker(model, reachable, share, library, settings))];
     }
 
     /// <summary>The game's saved values, in the order the search keeps them: what a start store is made with.</summary>
@@ -333,9 +334,9 @@ internal sealed class Explorer : IDisposable
     internal sealed record Played(IReadOnlyList<Step> Steps);
 
     /// <summary>One thread's bench.</summary>
-    private sealed class Worker(GameModel model, Reachable reachable, SceneLibrary library, Settings settings) : IDisposable
+    private sealed class Worker(GameModel model, Reachable reachable, SnapshotShare share, SceneLibrary library, Settings settings) : IDisposable
     {
-        private readonly Workbench bench = new(model, reachable, library, settings);
+        private readonly Workbench bench = new(model, reachable, share, library, settings);
 
         // A state already known keeps only its key: its snapshot would only take memory.
         public Played Expand(Node node, ConcurrentDictionary<UInt128, int> known, ExploreOptions options)

@@ -1,10 +1,9 @@
 // The buttons a tap can reach, each with a point where it is on top: found once for each arrangement of what is shown
 // where, as many states share one, since finding them tries points on every button.
 using System.Buffers;
-using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Input;
 
@@ -40,11 +39,11 @@ internal sealed class Reachable
     {
         var found = new List<(string, int, float, float)>();
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var item in game.Scene.Objects.Where(o => o.Button is not null && o.EffectivelyShown))
+        foreach (var (item, reaches) in TapPoints.Shown(game))
         {
             var handler = item.Button!.ToString();
             var nth = seen[handler] = seen.GetValueOrDefault(handler) + 1;
-            if (TapPoints.For(game, item) is { } point)
+            if (reaches is { } point)
             {
                 found.Add((handler, nth, point.X, point.Y));
             }
@@ -81,9 +80,8 @@ internal sealed class Reachable
             values[at++] = banner.Rect.Height;
         }
 
-        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
-        SHA256.HashData(MemoryMarshal.AsBytes(values.AsSpan(0, length)), hash);
+        var hash = XxHash128.HashToUInt128(MemoryMarshal.AsBytes(values.AsSpan(0, length)));
         ArrayPool<float>.Shared.Return(values);
-        return BinaryPrimitives.ReadUInt128LittleEndian(hash) ^ (UInt128)(uint)game.Scene.Name.GetHashCode(StringComparison.Ordinal);
+        return hash ^ (UInt128)(uint)game.Scene.Name.GetHashCode(StringComparison.Ordinal);
     }
 }

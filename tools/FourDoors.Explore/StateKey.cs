@@ -1,8 +1,7 @@
 // A state's identity, as far as what a tap does: the scene, the durable store, the state fields, the buttons a tap
 // can reach now, the item boxes and what is shown; a strip's or a dial's position counts only while its buttons can
 // be pressed, and the hint last seen only while the hint button would show it again.
-using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Scenes;
@@ -84,8 +83,7 @@ internal sealed class StateKey
             WriteShown(writer, scene.Objects);
         }
 
-        var hash = SHA256.HashData(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
-        return BinaryPrimitives.ReadUInt128LittleEndian(hash);
+        return XxHash128.HashToUInt128(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
     }
 
     private static int FieldIndex(string name)

@@ -10,7 +10,7 @@ using FourDoors.Game.Platform;
 
 namespace FourDoors.Explore;
 
-internal sealed class Workbench(GameModel model, Reachable reachable, SceneLibrary library, Settings settings) : IDisposable
+internal sealed class Workbench(GameModel model, Reachable reachable, SnapshotShare share, SceneLibrary library, Settings settings) : IDisposable
 {
     private const float FrameSeconds = 1f / 60f;
 
@@ -199,7 +199,7 @@ internal sealed class Workbench(GameModel model, Reachable reachable, SceneLibra
 
         CutSequences(bench);
         var key = keys.Of(bench.Process, durable, moves);
-        return new Outcome(known(key) ? null : GameSnapshot.Take(bench.Process), durable, flushes, faults) { Moves = moves, Key = key };
+        return new Outcome(known(key) ? null : GameSnapshot.Take(bench.Process, share), durable, flushes, faults) { Moves = moves, Key = key };
     }
 
     private void CutSequences(ExploreProcess bench)

@@ -7,11 +7,15 @@ namespace FourDoors.Engine.Hosting;
 
 public sealed class GameSnapshot
 {
-    private GameSnapshot(string scene, object[] fields, ObjectLook[] looks, (int, string)[] loops, bool[] bannersHidden)
+    // Kept in runs, which snapshots taken through one share have in common.
+    private readonly object[][] fields;
+    private readonly ObjectLook[][] looks;
+
+    private GameSnapshot(string scene, object[][] fields, ObjectLook[][] looks, (int, string)[] loops, bool[] bannersHidden)
     {
         Scene = scene;
-        Fields = fields;
-        Looks = looks;
+        this.fields = fields;
+        this.looks = looks;
         Loops = loops;
         BannersHidden = bannersHidden;
     }
@@ -19,10 +23,10 @@ public sealed class GameSnapshot
     public string Scene { get; }
 
     /// <summary>The state fields' values, in the order of <see cref="GameState.FieldNames"/>.</summary>
-    public IReadOnlyList<object> Fields { get; }
+    public IReadOnlyList<object> Fields => [.. fields.SelectMany(run => run)];
 
     /// <summary>Every object's look, in the scene's tree order.</summary>
-    public IReadOnlyList<ObjectLook> Looks { get; }
+    public IReadOnlyList<ObjectLook> Looks => [.. looks.SelectMany(run => run)];
 
     /// <summary>The looping clips that play, by controller index in the scene and trigger.</summary>
     public IReadOnlyList<(int Controller, string Trigger)> Loops { get; }
@@ -30,7 +34,8 @@ public sealed class GameSnapshot
     public IReadOnlyList<bool> BannersHidden { get; }
 
     /// <summary>Takes the state of a game with nothing on its way; a moving game cannot be put back faithfully.</summary>
-    public static GameSnapshot Take(GameProcess game)
+    /// <param name="share">Where snapshots that are kept together keep what they have in common.</param>
+    public static GameSnapshot Take(GameProcess game, SnapshotShare? share = null)
     {
         if (!game.IsStill)
         {
@@ -43,10 +48,12 @@ public sealed class GameSnapshot
             .Where(c => c.Trigger is not null)
             .Select(c => (c.index, c.Trigger!))
             .ToArray();
+        object[] fields = [.. GameState.FieldNames.Select(game.State.Get)];
+        ObjectLook[] looks = [.. scene.Objects.Select(o => o.Look)];
         return new GameSnapshot(
             scene.Name,
-            [.. GameState.FieldNames.Select(game.State.Get)],
-            [.. scene.Objects.Select(o => o.Look)],
+            share?.Values(fields) ?? [fields],
+            share?.Looks(looks) ?? [looks],
             loops,
             [.. game.Adverts.Banners.Banners.Select(b => b.Hidden)]);
     }
@@ -58,19 +65,21 @@ public sealed class GameSnapshot
     public void Restore(GameProcess game)
     {
         var scene = game.Scene;
-        if (scene.Name != Scene || scene.Objects.Count != Looks.Count || game.Adverts.Banners.Banners.Count != BannersHidden.Count)
+        if (scene.Name != Scene || scene.Objects.Count != looks.Sum(run => run.Length) || game.Adverts.Banners.Banners.Count != BannersHidden.Count)
         {
             throw new InvalidOperationException($"a snapshot of {Scene} cannot be put into {scene.Name}");
         }
 
-        for (var i = 0; i < Fields.Count; i++)
+        var at = 0;
+        foreach (var value in fields.SelectMany(run => run))
         {
-            game.State.Put(GameState.FieldNames[i], Fields[i]);
+            game.State.Put(GameState.FieldNames[at++], value);
         }
 
-        for (var i = 0; i < Looks.Count; i++)
+        at = 0;
+        foreach (var look in looks.SelectMany(run => run))
         {
-            scene.Objects[i].Look = Looks[i];
+            scene.Objects[at++].Look = look;
         }
 
         game.Application.QuitRequested = false;

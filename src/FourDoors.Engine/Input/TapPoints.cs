@@ -11,6 +11,24 @@ public static class TapPoints
     /// <summary>The centre if a tap there reaches the button, else the first grid point that does; null when covered everywhere.</summary>
     public static (float X, float Y)? For(IPlayfield game, SceneObject button)
     {
+        return For(game, button, new HitOrder(game.Scene.Root));
+    }
+
+    /// <summary>Every effectively shown button in tree order, with a point where a tap reaches it, or null when none does.</summary>
+    public static IEnumerable<(SceneObject Button, (float X, float Y)? Point)> Shown(IPlayfield game)
+    {
+        var order = new HitOrder(game.Scene.Root);
+        foreach (var item in game.Scene.Objects)
+        {
+            if (item.Button is not null && item.EffectivelyShown)
+            {
+                yield return (item, For(game, item, order));
+            }
+        }
+    }
+
+    private static (float X, float Y)? For(IPlayfield game, SceneObject button, HitOrder order)
+    {
         var rect = button.WorldRect;
         for (var ancestor = button.Parent; ancestor is not null; ancestor = ancestor.Parent)
         {
@@ -21,14 +39,14 @@ public static class TapPoints
         }
 
         rect = rect.Intersect(new CanvasRect(0, 0, Scene.CanvasWidth, Scene.CanvasHeight));
-        if (CoveredWhole(game.Scene, button, rect))
+        if (CoveredWhole(order, button, rect))
         {
             return null;
         }
 
         foreach (var point in Candidates(rect))
         {
-            if (!game.Adverts.Covers(point.X, point.Y) && ReferenceEquals(HitTest.TopmostAt(game.Scene.Root, point.X, point.Y), button))
+            if (!game.Adverts.Covers(point.X, point.Y) && ReferenceEquals(order.TopmostAt(point.X, point.Y), button))
             {
                 return point;
             }
@@ -40,21 +58,21 @@ public static class TapPoints
     /// <summary>Every effectively shown button that a tap can reach now, in tree order, with the point that reaches it.</summary>
     public static IEnumerable<(SceneObject Button, float X, float Y)> Pressable(IPlayfield game)
     {
-        foreach (var item in game.Scene.Objects)
+        foreach (var (item, point) in Shown(game))
         {
-            if (item.Button is not null && item.EffectivelyShown && For(game, item) is { } point)
+            if (point is { } at)
             {
-                yield return (item, point.X, point.Y);
+                yield return (item, at.X, at.Y);
             }
         }
     }
 
     // Hit order is the same at every point, so a receiver above the button that takes the whole rectangle covers it
     // everywhere; this spares the grid for buttons under a room's view.
-    private static bool CoveredWhole(Scene scene, SceneObject button, CanvasRect rect)
+    private static bool CoveredWhole(HitOrder order, SceneObject button, CanvasRect rect)
     {
         var (x, y) = (rect.Left + (rect.Width / 2), rect.Top + (rect.Height / 2));
-        var top = HitTest.TopmostAt(scene.Root, x, y);
+        var top = order.TopmostAt(x, y);
         return top is not null && !ReferenceEquals(top, button) && button.WorldRect.Contains(x, y) && Receives(top, rect);
     }
 
