@@ -2,8 +2,8 @@
 // where, as many states share one, since finding them tries points on every button.
 using System.Buffers;
 using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
 using System.IO.Hashing;
+using System.Runtime.InteropServices;
 using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Input;
 

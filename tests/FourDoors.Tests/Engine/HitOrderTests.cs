@@ -4,9 +4,9 @@ using FourDoors.Engine.Hosting;
 using FourDoors.Engine.Input;
 using FourDoors.Engine.SceneFiles;
 using FourDoors.Engine.Scenes;
+using FourDoors.Engine.SceneTree;
 using FourDoors.Engine.Sound;
 using FourDoors.Engine.Storage;
-using FourDoors.Engine.SceneTree;
 using FourDoors.Game;
 
 namespace FourDoors.Tests.Engine;
