@@ -20,16 +20,44 @@ internal static class ArtFileCheck
         IgnoreWhitespace = true,
     };
 
-    /// <summary>Why the existing file cannot be drawn, or null when it is an SVG drawing.</summary>
-    public static string? Fault(string file)
+    /// <summary>Why each existing file cannot be drawn, or null for one that is an SVG drawing.</summary>
+    public static Dictionary<string, string?> Faults(IEnumerable<string> files)
     {
-        if (PlainFile.Refusal(file) is { } refusal)
+        var faults = new Dictionary<string, string?>(StringComparer.Ordinal);
+        var unread = new List<(string Path, DateTime Written, long Length)>();
+        foreach (var file in files.Distinct(StringComparer.Ordinal))
         {
-            return refusal;
+            if (PlainFile.Refusal(file) is { } refusal)
+            {
+                faults[file] = refusal;
+                continue;
+            }
+
+            var info = new FileInfo(file);
+            var key = (file, info.LastWriteTimeUtc, info.Length);
+            if (Checked.TryGetValue(key, out var known))
+            {
+                faults[file] = known;
+            }
+            else
+            {
+                unread.Add(key);
+            }
         }
 
-        var info = new FileInfo(file);
-        return Checked.GetOrAdd((file, info.LastWriteTimeUtc, info.Length), key => Read(key.Path));
+        // Only the files not read yet are read, side by side: most loads find every file read before, and are
+        // then spared a parallel loop, which costs most when many processes load at once.
+        if (unread.Count > 0)
+        {
+            Parallel.ForEach(unread, key => Checked.TryAdd(key, Read(key.Path)));
+        }
+
+        foreach (var key in unread)
+        {
+            faults[key.Path] = Checked[key];
+        }
+
+        return faults;
     }
 
     private static string? Read(string file)

@@ -115,8 +115,7 @@ public sealed partial class SceneLoader
     // Every art file is read through once, in parallel: a scene has hundreds, and the first ones load while the window opens.
     private void CheckArt()
     {
-        var faults = new ConcurrentDictionary<string, string?>();
-        Parallel.ForEach(artToCheck.Select(a => a.File).Distinct(), file => faults[file] = ArtFileCheck.Fault(file));
+        var faults = ArtFileCheck.Faults(artToCheck.Select(a => a.File));
         foreach (var (entry, art, file) in artToCheck)
         {
             if (faults[file] is { } fault)
