@@ -36,8 +36,7 @@ internal sealed class Explorer : IDisposable
         model = new GameModel(game);
         start = model.Layout.Empty;
         var reachable = new Reachable();
-        var share = new SnapshotShare();
-        workers = [.. Enumerable.Range(0, Math.Max(1, parallel)).Select(_ => new Worker(model, reachable, share, library, settings))];
+        workers = [.. Enumerable.Range(0, Math.Max(1, parallel)).Select(_ => new Worker(model, reachable, library, settings))];
     }
 
     /// <summary>The game's saved values, in the order the search keeps them: what a start store is made with.</summary>
@@ -93,6 +92,15 @@ internal sealed class Explorer : IDisposable
         }
 
         layer = [.. layer.Where(id => !(stopAtEnding && nodes[id].Ending))];
+
+        // The snapshots of one depth share among themselves: a share kept for the whole search would keep every
+        // run of looks it ever saw, long after the snapshots holding them were dropped.
+        var share = new SnapshotShare();
+        foreach (var worker in workers)
+        {
+            worker.Share = share;
+        }
+
         var played = new Played[layer.Count];
         InParallel(layer.Count, (worker, i) => played[i] = worker.Expand(nodes[layer[i]], ids, options));
         var next = new List<int>();
@@ -334,9 +342,14 @@ internal sealed class Explorer : IDisposable
     internal sealed record Played(IReadOnlyList<Step> Steps);
 
     /// <summary>One thread's bench.</summary>
-    private sealed class Worker(GameModel model, Reachable reachable, SnapshotShare share, SceneLibrary library, Settings settings) : IDisposable
+    private sealed class Worker(GameModel model, Reachable reachable, SceneLibrary library, Settings settings) : IDisposable
     {
-        private readonly Workbench bench = new(model, reachable, share, library, settings);
+        private readonly Workbench bench = new(model, reachable, library, settings);
+
+        public SnapshotShare Share
+        {
+            set => bench.Share = value;
+        }
 
         // A state already known keeps only its key: its snapshot would only take memory.
         public Played Expand(Node node, ConcurrentDictionary<UInt128, int> known, ExploreOptions options)

@@ -10,7 +10,7 @@ using FourDoors.Game.Platform;
 
 namespace FourDoors.Explore;
 
-internal sealed class Workbench(GameModel model, Reachable reachable, SnapshotShare share, SceneLibrary library, Settings settings) : IDisposable
+internal sealed class Workbench(GameModel model, Reachable reachable, SceneLibrary library, Settings settings) : IDisposable
 {
     private const float FrameSeconds = 1f / 60f;
 
@@ -20,6 +20,9 @@ internal sealed class Workbench(GameModel model, Reachable reachable, SnapshotSh
     private readonly StateKey keys = new(model);
 
     private IGameDescription Game => model.Game;
+
+    /// <summary>Where the snapshots taken keep what they have in common with the others kept at the same time.</summary>
+    public SnapshotShare Share { get; set; } = new();
 
     private ExploreProcess? player;
 
@@ -199,7 +202,7 @@ internal sealed class Workbench(GameModel model, Reachable reachable, SnapshotSh
 
         CutSequences(bench);
         var key = keys.Of(bench.Process, durable, moves);
-        return new Outcome(known(key) ? null : GameSnapshot.Take(bench.Process, share), durable, flushes, faults) { Moves = moves, Key = key };
+        return new Outcome(known(key) ? null : GameSnapshot.Take(bench.Process, Share), durable, flushes, faults) { Moves = moves, Key = key };
     }
 
     private void CutSequences(ExploreProcess bench)
