@@ -1,5 +1,6 @@
 // The hint given is the first in the order of play whose step is undone: each row asks about its own step, and a
 // step done out of order does not move the hints before it.
+using FourDoors.Game;
 using FourDoors.Game.Menu;
 using FourDoors.Game.Progress;
 
@@ -36,6 +37,20 @@ public sealed class HintOrderTests
         Assert.Equal(HintTable.Count, HintTable.FirstUndone(flags));
         Assert.False(HintTable.Applies(0, new ItemScriptStatics()));
         Assert.False(HintTable.Applies(HintTable.Count + 1, flags));
+    }
+
+    // A restart finds only the saved values: from them alone, a hint last seen is one the button would give again
+    // until its step is saved as done.
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void FromSavedValuesAloneAHintStopsApplyingOnceItsStepIsSaved(int hint, string flag)
+    {
+        var game = new FourDoorsGame();
+
+        Assert.True(game.HintStillApplies(hint, _ => 0));
+        Assert.False(game.HintStillApplies(hint, name => name == flag ? 1 : 0));
+        Assert.True(game.HintStillApplies(hint + 1, name => name == flag ? 1 : 0));
+        Assert.True(game.HintStillApplies(HintTable.Count, _ => 1));
     }
 
     // Every flag set as its step leaves it; an item taken is held (1), used up (4) counts the same.
