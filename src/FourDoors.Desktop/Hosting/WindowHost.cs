@@ -68,6 +68,8 @@ internal static class WindowHost
         }
 
         var artCache = new ArtCache { Writes = artRoom is null };
+        // What the scene loader finds in the game's code is kept beside the art, for the next start of this build.
+        KeptAnalyses.Folder = artRoom is null ? Path.Combine(Path.GetDirectoryName(ArtCache.DefaultFolder())!, "code") : null;
 
         // The store and the first scene need no window, so they load while the window opens.
         var lateSound = new LateSoundOutput();

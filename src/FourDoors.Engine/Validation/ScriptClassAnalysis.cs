@@ -27,6 +27,9 @@ internal sealed class ScriptClassAnalysis
     private static readonly ConcurrentDictionary<Type, Lazy<ScriptClassAnalysis>> Analysed = new();
     private static int prepared;
 
+    // What an earlier run of this build found, read before the first class is analysed.
+    private static Dictionary<(string Class, string Method), HandlerUse> kept = [];
+
     private readonly ConcurrentDictionary<string, Lazy<HandlerUse>> handlers = new();
 
     [UnconditionalSuppressMessage("Trimming", "IL2070:UnrecognizedReflectionPattern", Justification = "the game's assembly is kept whole when the game is trimmed")]
@@ -72,13 +75,40 @@ internal sealed class ScriptClassAnalysis
     /// Starts analysing every handler of the classes on other threads, once per process, so that a scene load, which
     /// reads its files meanwhile, finds the code read and the analysis compiled.
     /// </summary>
+    /// <remarks>
+    /// Where <see cref="KeptAnalyses.Folder"/> is set, the analyses an earlier run of the same build kept are taken
+    /// instead, and a run that had to read the code keeps what it found for the next.
+    /// </remarks>
     public static void Prepare(IEnumerable<Type> scriptClasses)
     {
-        if (Interlocked.Exchange(ref prepared, 1) == 0)
+        if (Interlocked.Exchange(ref prepared, 1) != 0)
         {
-            foreach (var type in scriptClasses)
+            return;
+        }
+
+        var types = scriptClasses.ToList();
+        var file = types.Count > 0 ? KeptAnalyses.FileFor(types[0].Assembly) : null;
+        kept = file is null ? [] : KeptAnalyses.Read(file);
+        var analysing = types.Select(type => Task.Run(() => Of(type).AnalyseEveryHandler())).ToArray();
+        if (file is not null && kept.Count == 0)
+        {
+            _ = Task.WhenAll(analysing).ContinueWith(_ => KeptAnalyses.Write(file, Found(types)), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
+    }
+
+    /// <summary>Every analysis made so far of the classes, the scene-start and frame work's among them.</summary>
+    internal static IEnumerable<(string Class, string Method, HandlerUse Use)> Found(IEnumerable<Type> types)
+    {
+        foreach (var analysis in types.Select(Of))
+        {
+            foreach (var (name, use) in analysis.Hooks)
             {
-                Task.Run(() => Of(type).AnalyseEveryHandler());
+                yield return (analysis.Class.FullName!, name, use);
+            }
+
+            foreach (var (name, use) in analysis.handlers.Where(h => h.Value.IsValueCreated))
+            {
+                yield return (analysis.Class.FullName!, name, use.Value);
             }
         }
     }
@@ -112,6 +142,11 @@ internal sealed class ScriptClassAnalysis
         if (!RuntimeFeature.IsDynamicCodeSupported || Environment.GetEnvironmentVariable(CodeNotReadVariable) == Class.Assembly.GetName().Name)
         {
             return new HandlerUse([], [], []);
+        }
+
+        if (kept.TryGetValue((Class.FullName!, root.Name), out var known))
+        {
+            return known;
         }
 
         var reach = CodeReach.From(Class, root);
