@@ -12,6 +12,7 @@ public static class KeptAnalyses
 {
     private const int FormatVersion = 1;
     private const string Extension = ".analyses";
+    private const int BuildsKept = 4;
 
     /// <summary>Where the analyses are kept; set before the first scene loads. Null, as in tests, keeps none.</summary>
     public static string? Folder { get; set; }
@@ -51,7 +52,7 @@ public static class KeptAnalyses
         }
     }
 
-    /// <summary>Writes the analyses whole or not at all, and removes the files of other builds.</summary>
+    /// <summary>Writes the analyses whole or not at all, and removes the files of all but the latest other builds.</summary>
     internal static void Write(string file, IEnumerable<(string Class, string Method, HandlerUse Use)> uses)
     {
         var written = $"{file}.{Environment.ProcessId}.tmp";
@@ -81,9 +82,11 @@ public static class KeptAnalyses
             }
 
             File.Move(written, file, overwrite: true);
-            foreach (var other in Directory.EnumerateFiles(Path.GetDirectoryName(file)!, "*" + Extension + "*").Where(other => other != file))
+            // A few builds' files are kept, since two builds may be started in turn; older ones go.
+            var files = new DirectoryInfo(Path.GetDirectoryName(file)!).EnumerateFiles("*" + Extension + "*");
+            foreach (var old in files.OrderByDescending(f => f.LastWriteTimeUtc).Skip(BuildsKept))
             {
-                File.Delete(other);
+                old.Delete();
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

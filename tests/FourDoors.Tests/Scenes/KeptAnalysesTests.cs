@@ -57,17 +57,25 @@ public sealed class KeptAnalysesTests
     }
 
     [Fact]
-    public void KeepingOneBuildsAnalysesRemovesEveryOtherBuilds()
+    public void KeepingOneBuildsAnalysesRemovesAllButTheLatestOtherBuilds()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(Path.Combine(folder.Path, "older-build.analyses"), "");
-        File.WriteAllText(Path.Combine(folder.Path, "older-build.analyses.77.tmp"), "");
+        string[] others = ["build-1.analyses", "build-2.analyses.77.tmp", "build-3.analyses", "build-4.analyses", "build-5.analyses"];
+        for (var i = 0; i < others.Length; i++)
+        {
+            var other = Path.Combine(folder.Path, others[i]);
+            File.WriteAllText(other, "");
+            File.SetLastWriteTimeUtc(other, DateTime.UtcNow.AddHours(i - 10));
+        }
+
         File.WriteAllText(Path.Combine(folder.Path, "other.txt"), "");
         var file = Path.Combine(folder.Path, "this-build.analyses");
 
         KeptAnalyses.Write(file, Analysed([typeof(DelayedScript)]));
 
-        Assert.Equal(["other.txt", "this-build.analyses"], Directory.GetFiles(folder.Path).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal));
+        Assert.Equal(
+            ["build-3.analyses", "build-4.analyses", "build-5.analyses", "other.txt", "this-build.analyses"],
+            Directory.GetFiles(folder.Path).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal));
     }
 
     private static List<(string Class, string Method, HandlerUse Use)> Analysed(Type[] types)
