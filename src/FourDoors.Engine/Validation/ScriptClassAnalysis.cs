@@ -87,7 +87,7 @@ internal sealed class ScriptClassAnalysis
         }
 
         var types = scriptClasses.ToList();
-        var file = types.Count > 0 ? KeptAnalyses.FileFor(types[0].Assembly) : null;
+        var file = types.Count > 0 && CodeIsRead(types[0]) ? KeptAnalyses.FileFor(types[0].Assembly) : null;
         kept = file is null ? [] : KeptAnalyses.Read(file);
         var analysing = types.Select(type => Task.Run(() => Of(type).AnalyseEveryHandler())).ToArray();
         if (file is not null && kept.Count == 0)
@@ -136,10 +136,7 @@ internal sealed class ScriptClassAnalysis
 
     private HandlerUse Analyse(MethodBase root)
     {
-        // Natively compiled, the game has no code left to read; built for mutation testing, its code holds every mutant at
-        // once, each in a branch taken only while that mutant runs, and read whole it would refuse every scene. Either
-        // way, what its handlers use was checked when its scenes were tested on the game as written.
-        if (!RuntimeFeature.IsDynamicCodeSupported || Environment.GetEnvironmentVariable(CodeNotReadVariable) == Class.Assembly.GetName().Name)
+        if (!CodeIsRead(Class))
         {
             return new HandlerUse([], [], []);
         }
@@ -171,6 +168,14 @@ internal sealed class ScriptClassAnalysis
             .Select(f => new FiredTriggers(f.Controller, f.Triggers, null));
         var scheduled = reach.SchedulesCalls ? reach.Strings.Where(s => ScriptObject.FindHandler(Class, s) is not null).Order(StringComparer.Ordinal).ToList() : [];
         return new HandlerUse(used, scheduled, [.. methodFires, .. classFires]);
+    }
+
+    // Natively compiled, the game has no code left to read; built for mutation testing, its code holds every mutant at
+    // once, each in a branch taken only while that mutant runs, and read whole it would refuse every scene. Either
+    // way, what its handlers use was checked when its scenes were tested on the game as written.
+    private static bool CodeIsRead(Type scriptClass)
+    {
+        return RuntimeFeature.IsDynamicCodeSupported && Environment.GetEnvironmentVariable(CodeNotReadVariable) != scriptClass.Assembly.GetName().Name;
     }
 
     private bool IsController(string field)
