@@ -12,6 +12,9 @@ public sealed class SnapshotShare
     private readonly ConcurrentDictionary<ObjectLook[], ObjectLook[]> looks = new(new RunComparer<ObjectLook>());
     private readonly ConcurrentDictionary<object[], object[]> values = new(new RunComparer<object>());
 
+    /// <summary>The runs kept, each once.</summary>
+    internal int RunsKept => looks.Count + values.Count;
+
     internal ObjectLook[][] Looks(ObjectLook[] all) => Runs(all, looks);
 
     internal object[][] Values(object[] all) => Runs(all, values);

@@ -11,14 +11,21 @@ namespace FourDoors.Tests.Engine;
 
 public sealed class GameSnapshotTests
 {
-    [Fact]
-    public void AStillGamePutBackIntoAnotherProcessPlaysOnAlike()
+    // Taken through a share, a snapshot keeps its runs of looks and values in common with the snapshots of other
+    // states taken before it, and still puts back its own state exactly.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStillGamePutBackIntoAnotherProcessPlaysOnAlike(bool shared)
     {
         using var original = Game();
+        var share = shared ? new SnapshotShare() : null;
+        GameSnapshot.Take(original, share);
         Press(original, "KaitenScript.RightButton");
+        GameSnapshot.Take(original, share);
         Press(original, "KaitenScript.DoorsOpen");
         Press(original, "ItemScript.OnClickItem01");
-        var taken = GameSnapshot.Take(original);
+        var taken = GameSnapshot.Take(original, share);
         using var copy = Game();
         Press(copy, "KaitenScript.LeftButton");
 
@@ -35,6 +42,22 @@ public sealed class GameSnapshotTests
         Assert.Equal(left.Fields, right.Fields);
         Assert.Equal(left.Looks, right.Looks);
         Assert.Equal(left.Loops, right.Loops);
+    }
+
+    // States next to each other differ in a few objects: their snapshots add only the runs that differ.
+    [Fact]
+    public void SnapshotsTakenThroughOneShareKeepWhatTheyHaveInCommonOnce()
+    {
+        using var game = Game();
+        var share = new SnapshotShare();
+        GameSnapshot.Take(game, share);
+        var first = share.RunsKept;
+        GameSnapshot.Take(game, share);
+        Assert.Equal(first, share.RunsKept);
+
+        Press(game, "KaitenScript.RightButton");
+        GameSnapshot.Take(game, share);
+        Assert.InRange(share.RunsKept, first + 1, first + (first / 2));
     }
 
     // A search plays on in the process that quit: the state put back is one that never asked to quit.
