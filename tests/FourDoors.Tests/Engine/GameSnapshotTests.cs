@@ -60,6 +60,49 @@ public sealed class GameSnapshotTests
         Assert.InRange(share.RunsKept, first + 1, first + (first / 2));
     }
 
+    // A search puts a state back into a process it left anywhere: mid-turn, its banners otherwise.
+    [Fact]
+    public void PutBackIntoAGameOnItsWayTheGameIsStillWithItsBannersAsTaken()
+    {
+        using var original = Game();
+        var taken = GameSnapshot.Take(original);
+        using var copy = Game();
+        var (_, x, y) = TapPoints.Pressable(copy).First(p => p.Button.Button!.ToString() == "KaitenScript.RightButton");
+        copy.Tap(x, y);
+        copy.Frame(1 / 60f, backKeyDown: false);
+        Assert.False(copy.IsStill);
+        Assert.Throws<InvalidOperationException>(() => GameSnapshot.Take(copy));
+        var banners = copy.Adverts.Banners.Banners;
+        Assert.NotEmpty(banners);
+        foreach (var banner in banners)
+        {
+            if (banner.Hidden)
+            {
+                banner.Show();
+            }
+            else
+            {
+                banner.Hide();
+            }
+        }
+
+        taken.Restore(copy);
+
+        Assert.True(copy.IsStill);
+        Assert.Equal(taken.BannersHidden, banners.Select(b => b.Hidden));
+        Assert.Equal(taken.Looks, GameSnapshot.Take(copy).Looks);
+    }
+
+    [Fact]
+    public void ASnapshotIsRefusedByAProcessInAnotherScene()
+    {
+        using var game = Game();
+        var taken = GameSnapshot.Take(game);
+        game.LoadScene("OpeningScene");
+
+        Assert.Throws<InvalidOperationException>(() => taken.Restore(game));
+    }
+
     // A search plays on in the process that quit: the state put back is one that never asked to quit.
     [Fact]
     public void AStillGamePutBackIntoAProcessThatQuitCallsTheQuitOff()

@@ -1,4 +1,5 @@
 // A tap goes to the topmost shown receiver; covers swallow, decoration lets taps through, clipping cuts children.
+// A hit order taken of the tree finds the same receiver at every point tried.
 using FourDoors.Engine.SceneTree;
 
 namespace FourDoors.Tests.Engine;
@@ -13,12 +14,12 @@ public sealed class HitTestTests
         var door = EngineFixtures.Child(wall, "Door", 230, 300, 260, 600);
         var cover = EngineFixtures.Child(root, "Cover", 0, 0, 720, 1280);
 
-        Assert.Same(cover, HitTest.TopmostAt(root, 300, 400));
+        Assert.Same(cover, Topmost(root, 300, 400));
         cover.Hide();
-        Assert.Same(door, HitTest.TopmostAt(root, 300, 400));
-        Assert.Same(wall, HitTest.TopmostAt(root, 100, 100));
+        Assert.Same(door, Topmost(root, 300, 400));
+        Assert.Same(wall, Topmost(root, 100, 100));
         wall.Hide();
-        Assert.Null(HitTest.TopmostAt(root, 300, 400));
+        Assert.Null(Topmost(root, 300, 400));
     }
 
     [Fact]
@@ -29,7 +30,7 @@ public sealed class HitTestTests
         var frame = EngineFixtures.Child(root, "Frame", 0, 0, 100, 100);
         frame.TakesTaps = false;
 
-        Assert.Same(button, HitTest.TopmostAt(root, 50, 50));
+        Assert.Same(button, Topmost(root, 50, 50));
     }
 
     [Fact]
@@ -42,9 +43,9 @@ public sealed class HitTestTests
         strip.YUp = true;
 
         Assert.Equal(1055 - 220, strip.WorldRect.Top);
-        Assert.Same(strip, HitTest.TopmostAt(root, 60, 1100));
-        Assert.Null(HitTest.TopmostAt(root, 200, 1100));
-        Assert.Null(HitTest.TopmostAt(root, 60, 900));
+        Assert.Same(strip, Topmost(root, 60, 1100));
+        Assert.Null(Topmost(root, 200, 1100));
+        Assert.Null(Topmost(root, 60, 900));
     }
 
     // A room's cover sits inside the room but must lie over the bar and the menu drawn after it.
@@ -57,14 +58,24 @@ public sealed class HitTestTests
         cover.OnTop = true;
         var bar = EngineFixtures.Child(root, "Bar", 0, 1040, 720, 240);
         var menu = EngineFixtures.Child(root, "Menu", 600, 0, 120, 120);
+        var close = EngineFixtures.Child(cover, "Close", 0, 1200, 80, 80);
+        close.OnTop = true;
 
-        Assert.Same(cover, HitTest.TopmostAt(root, 300, 1100));
-        Assert.Same(cover, HitTest.TopmostAt(root, 650, 50));
+        Assert.Same(close, Topmost(root, 40, 1240));
+        Assert.Same(cover, Topmost(root, 300, 1100));
+        Assert.Same(cover, Topmost(root, 650, 50));
         cover.Hide();
-        Assert.Same(bar, HitTest.TopmostAt(root, 300, 1100));
-        Assert.Same(menu, HitTest.TopmostAt(root, 650, 50));
+        Assert.Same(bar, Topmost(root, 300, 1100));
+        Assert.Same(menu, Topmost(root, 650, 50));
         cover.Show();
         room.Hide();
-        Assert.Same(bar, HitTest.TopmostAt(root, 300, 1100));
+        Assert.Same(bar, Topmost(root, 300, 1100));
+    }
+
+    private static SceneObject? Topmost(SceneObject root, float x, float y)
+    {
+        var hit = HitTest.TopmostAt(root, x, y);
+        Assert.Same(hit, new HitOrder(root).TopmostAt(x, y));
+        return hit;
     }
 }

@@ -18,7 +18,9 @@ public sealed class KeptAnalysesTests
     public void EveryHandlersAnalysisComesBackAsItWasKept()
     {
         using var folder = new TempFolder();
-        var file = Path.Combine(folder.Path, "kept.analyses");
+        // The first start finds no folder yet, and a later one writes over what an earlier one kept.
+        var file = Path.Combine(folder.Path, "code", "kept.analyses");
+        KeptAnalyses.Write(file, Analysed([typeof(DelayedScript)]));
         var found = Analysed(Classes);
         KeptAnalyses.Write(file, found);
         var kept = KeptAnalyses.Read(file);
